@@ -1,0 +1,2 @@
+namespace Moto.Game.Tests;
+public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
