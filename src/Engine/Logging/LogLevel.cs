@@ -1,0 +1,9 @@
+namespace Moto.Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

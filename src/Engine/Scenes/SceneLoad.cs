@@ -1,0 +1,29 @@
+namespace Moto.Engine.Scenes;
+
+/// <summary>A scene load under way; background loads finish a frame later than they were asked.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(SceneDefinition scene, bool background)
+    {
+        Scene = scene;
+        Background = background;
+    }
+
+    public SceneDefinition Scene { get; }
+
+    public bool Background { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>0 when asked, 0.9 while waiting to swap, 1 when done.</summary>
+    public float Progress { get; internal set; }
+
+    public event Action<SceneLoad>? Completed;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Progress = 1f;
+        Completed?.Invoke(this);
+    }
+}
