@@ -1,1 +1,3 @@
-return 0;
+using Moto.App;
+
+return GameApp.Run(args, Console.Out, Console.Error);

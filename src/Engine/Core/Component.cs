@@ -13,12 +13,13 @@ public abstract class Component
 {
     private bool enabled = true;
     private GameObject? gameObject;
+    private World? world;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
     public Transform Transform => GameObject.Transform;
 
-    public World World => GameObject.World;
+    public World World => world ?? throw new InvalidOperationException("The component is not attached.");
 
     public string Name => GameObject.Name;
 
@@ -50,9 +51,12 @@ public abstract class Component
     internal bool destroyMarked;
     internal HookMask Hooks;
 
+    internal bool IsAttached => gameObject is not null;
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
+        world = owner.World;
         Hooks = HookMasks.Of(GetType());
     }
 

@@ -236,30 +236,18 @@ public sealed class World : IDisposable
         while (Clock.TryBeginFixedStep())
         {
             Lifecycle.FlushStarts();
-            for (var i = 0; i < physicsHooks.Count; i++)
-            {
-                var c = physicsHooks[i];
-                if (c.Runnable) Call(c, static x => x.OnPhysicsStep());
-            }
+            RunHooks<PhysicsStepCall>(physicsHooks);
             for (var i = 0; i < systems.Count; i++) systems[i].FixedStep();
             Clock.EndFixedStep();
         }
 
         Lifecycle.FlushStarts();
-        for (var i = 0; i < frameHooks.Count; i++)
-        {
-            var c = frameHooks[i];
-            if (c.Runnable) Call(c, static x => x.OnFrame());
-        }
+        RunHooks<FrameCall>(frameHooks);
         Routines.Resume();
         DelayedCalls.Run();
         RunTimedDestroys();
         for (var i = 0; i < systems.Count; i++) systems[i].Animate();
-        for (var i = 0; i < lateFrameHooks.Count; i++)
-        {
-            var c = lateFrameHooks[i];
-            if (c.Runnable) Call(c, static x => x.OnLateFrame());
-        }
+        RunHooks<LateFrameCall>(lateFrameHooks);
         for (var i = 0; i < systems.Count; i++) systems[i].EndFrame();
 
         Lifecycle.FinishDestroys();
@@ -282,6 +270,38 @@ public sealed class World : IDisposable
             timedDestroys.RemoveAt(i);
         }
     }
+
+    /// <summary>
+    /// One pass of a per-frame hook. The try sits outside the tight loop: a throwing component is
+    /// logged and the pass goes on with the next one.
+    /// </summary>
+    private void RunHooks<THook>(HookList list) where THook : struct, IHookCall
+    {
+        var items = list.Snapshot();
+        var i = 0;
+        while (i < items.Length)
+        {
+            try
+            {
+                for (; i < items.Length; i++)
+                {
+                    var c = items[i];
+                    if (c.Runnable) default(THook).Invoke(c);
+                }
+            }
+            catch (Exception e)
+            {
+                Lifecycle.LogException(items[i], e);
+                i++;
+            }
+        }
+    }
+
+    // Struct callers let the JIT make one tight loop per hook.
+    private interface IHookCall { void Invoke(Component c); }
+    private readonly struct PhysicsStepCall : IHookCall { public void Invoke(Component c) => c.OnPhysicsStep(); }
+    private readonly struct FrameCall : IHookCall { public void Invoke(Component c) => c.OnFrame(); }
+    private readonly struct LateFrameCall : IHookCall { public void Invoke(Component c) => c.OnLateFrame(); }
 
     internal void Call(Component c, Action<Component> hook)
     {

@@ -1,0 +1,10 @@
+namespace Moto.Bench;
+
+/// <summary>Every benchmark, by the name given on the command line.</summary>
+public static class Benchmarks
+{
+    public static readonly IReadOnlyList<IBenchmark> All =
+    [
+        new EngineBenchmark(),
+    ];
+}

@@ -1,0 +1,18 @@
+using Moto.Engine.Core;
+
+namespace Moto.App;
+
+/// <summary>What a peer sees, for the status and summary lines.</summary>
+public static class Census
+{
+    public static int Bikes(World world) => world.FindObjectsWithTag("Motos").Count;
+
+    /// <summary>Players in this peer's session; a peer outside any session counts none.</summary>
+    public static int Players(World world) => 0;
+
+    public static string Describe(World world) =>
+        $"frame={world.Clock.FrameCount} time={world.Clock.UnscaledTime:0.0}s scene={world.Scenes.ActiveSceneIndex} objects={world.Objects.Count} bikes={Bikes(world)}";
+
+    public static string Summary(World world) =>
+        $"scene={world.Scenes.ActiveSceneIndex} players={Players(world)} bikes={Bikes(world)} frames={world.Clock.FrameCount}";
+}

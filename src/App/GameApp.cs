@@ -1,0 +1,57 @@
+using Moto.Engine.Core;
+using Moto.Engine.Logging;
+using Moto.Game.Scenes;
+
+namespace Moto.App;
+
+/// <summary>Starts the game from the command line: the world, the saved data, the scenes, the loop.</summary>
+public static class GameApp
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            errors.WriteLine($"RodaAlta: {error}");
+            errors.WriteLine("Try --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        using var world = new World(options.Seed);
+        world.Log.AddSink(Log.ConsoleSink);
+        GameScenes.Register(world);
+        if (!TryStartScene(world, options.Scene, out var sceneError))
+        {
+            errors.WriteLine($"RodaAlta: {sceneError}");
+            return 2;
+        }
+        return options.Headless
+            ? new HeadlessRunner(world, options, output).Run()
+            : WindowedRunner.Run(world, options, output);
+    }
+
+    private static bool TryStartScene(World world, string? scene, out string? error)
+    {
+        error = null;
+        if (scene is null)
+        {
+            world.Scenes.LoadNow(GameScenes.StartUp);
+            return true;
+        }
+        var definition = int.TryParse(scene, out var index)
+            ? world.Scenes.Scenes.FirstOrDefault(s => s.Index == index)
+            : world.Scenes.Find(scene);
+        if (definition is null)
+        {
+            error = $"--scene: no scene '{scene}' (scenes: {string.Join(", ", world.Scenes.Scenes.Select(s => $"{s.Index} {s.Name}"))})";
+            return false;
+        }
+        world.Scenes.LoadNow(definition.Index);
+        return true;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Moto.Engine.Core;
+
+namespace Moto.App;
+
+/// <summary>
+/// The game loop without a window: paced in real time at the target frame rate (a headless host
+/// serves real players), or unpaced with --fast for tests and benchmarks.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    private readonly World world;
+    private readonly AppOptions options;
+    private readonly TextWriter output;
+
+    public HeadlessRunner(World world, AppOptions options, TextWriter output)
+    {
+        this.world = world;
+        this.options = options;
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var nextStatus = 1.0;
+        var frames = 0L;
+        while (!world.App.QuitRequested && (options.Frames is not { } max || frames < max))
+        {
+            double delta;
+            if (options.Fast)
+            {
+                delta = FrameSeconds();
+            }
+            else
+            {
+                var target = last + FrameSeconds();
+                WaitUntil(clock, target);
+                var now = clock.Elapsed.TotalSeconds;
+                delta = now - last;
+                last = now;
+            }
+            world.Step(delta);
+            frames++;
+            if (world.Clock.UnscaledTime >= nextStatus)
+            {
+                nextStatus += 1.0;
+                output.WriteLine($"status: {Census.Describe(world)}");
+            }
+        }
+        output.WriteLine($"summary: {Census.Summary(world)}");
+        return 0;
+    }
+
+    private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;
+
+    private static void WaitUntil(Stopwatch clock, double target)
+    {
+        var remaining = target - clock.Elapsed.TotalSeconds;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        while (clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
+    }
+}

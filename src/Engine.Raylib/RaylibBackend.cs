@@ -1,0 +1,6 @@
+namespace Moto.Engine.Raylib;
+
+/// <summary>The desktop window, drawing and devices over raylib.</summary>
+public static class RaylibBackend
+{
+}
