@@ -34,6 +34,9 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>What lookups see: active and not destroyed.</summary>
+    public bool IsFindable => ActiveInHierarchy && !IsDestroyed;
+
     /// <summary>Held false while a template or scene is still being built, so hooks wait for the whole.</summary>
     internal bool UnderConstruction { get; set; }
 

@@ -153,23 +153,23 @@ public sealed class World : IDisposable
     public GameObject? FindWithTag(string tag)
     {
         foreach (var go in objects)
-            if (go.ActiveInHierarchy && go.Tag == tag) return go;
+            if (go.IsFindable && go.Tag == tag) return go;
         return null;
     }
 
     public List<GameObject> FindObjectsWithTag(string tag) =>
-        objects.Where(go => go.ActiveInHierarchy && go.Tag == tag).ToList();
+        objects.Where(go => go.IsFindable && go.Tag == tag).ToList();
 
     /// <summary>An active object by name, or by a path of names from a root ("Canvas/Panel").</summary>
     public GameObject? Find(string nameOrPath)
     {
         var slash = nameOrPath.IndexOf('/');
         if (slash < 0)
-            return objects.FirstOrDefault(go => go.ActiveInHierarchy && go.Name == nameOrPath);
+            return objects.FirstOrDefault(go => go.IsFindable && go.Name == nameOrPath);
         var rootName = nameOrPath[..slash];
         foreach (var root in RootObjects())
-            if (root.ActiveInHierarchy && root.Name == rootName &&
-                root.Transform.Find(nameOrPath[(slash + 1)..]) is { } t && t.GameObject.ActiveInHierarchy)
+            if (root.IsFindable && root.Name == rootName &&
+                root.Transform.Find(nameOrPath[(slash + 1)..]) is { } t && t.GameObject.IsFindable)
                 return t.GameObject;
         return null;
     }

@@ -11,7 +11,7 @@ public sealed class SceneManager
     private readonly World world;
     private readonly Dictionary<int, SceneDefinition> byIndex = new();
     private SceneLoad? pending;
-    private long pendingFrame;
+    private int pendingPasses;
 
     internal SceneManager(World world) => this.world = world;
 
@@ -44,7 +44,7 @@ public sealed class SceneManager
     private SceneLoad Request(SceneDefinition scene, bool background)
     {
         pending = new SceneLoad(scene, background);
-        pendingFrame = world.Clock.FrameCount;
+        pendingPasses = 0;
         return pending;
     }
 
@@ -52,7 +52,7 @@ public sealed class SceneManager
     internal void ProcessPending()
     {
         if (pending is not { } load) return;
-        if (load.Background && world.Clock.FrameCount <= pendingFrame)
+        if (load.Background && ++pendingPasses < 2)
         {
             load.Progress = 0.9f;
             return;

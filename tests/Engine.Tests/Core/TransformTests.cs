@@ -1,0 +1,70 @@
+using System.Numerics;
+using Moto.Engine.Core;
+
+namespace Moto.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0, 0);
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_child_follows_its_parent_pose_and_scale()
+    {
+        using var world = new World(seed: 1);
+        var parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = Yaw(90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = world.CreateObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Yaw +90 turns forward to +x in the left-handed frame.
+        Near(new Vector3(12, 0, 0), child.Transform.Position);
+        Near(Vector3.UnitX, child.Transform.Forward);
+        Near(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_the_world_placement_only_when_asked(bool worldPositionStays)
+    {
+        using var world = new World(seed: 1);
+        var parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        parent.Transform.Rotation = Yaw(45);
+        var obj = world.CreateObject("o");
+        obj.Transform.Position = new Vector3(1, 2, 3);
+
+        obj.Transform.SetParent(parent.Transform, worldPositionStays);
+
+        if (worldPositionStays) Near(new Vector3(1, 2, 3), obj.Transform.Position);
+        else Near(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_parent_cycle_is_refused()
+    {
+        using var world = new World(seed: 1);
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Parenting_under_an_inactive_object_disables_and_moving_out_enables()
+    {
+        using var world = new World(seed: 1);
+        var hidden = world.CreateObject("hidden");
+        hidden.SetActive(false);
+        var journal = new List<string>();
+        var obj = world.CreateObject("o");
+        obj.AddComponent(new Recorder { Journal = journal });
+        obj.Transform.SetParent(hidden.Transform);
+        obj.Transform.SetParent(null);
+        Assert.Equal(new[] { "r:create", "r:enable", "r:disable", "r:enable" }, journal);
+    }
+}
