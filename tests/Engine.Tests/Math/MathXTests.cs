@@ -100,6 +100,17 @@ public class MathXTests
         Assert.Equal(target, x, 1);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 100f)]
+    [InlineData(0f, -1f, -100f)]
+    public void SmoothDampLandsOnTargetInsteadOfOvershooting(float start, float target, float velocity)
+    {
+        float x = MathX.SmoothDamp(start, target, ref velocity, 0.3f, 0.1f);
+
+        Assert.Equal(target, x);
+        Assert.Equal(0f, velocity);
+    }
+
     [Fact]
     public void SmoothDampStaysStableOverAHugeFrame()
     {
