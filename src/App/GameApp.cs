@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Logging;
+using Moto.Engine.Storage;
 using Moto.Game.Scenes;
 
 namespace Moto.App;
@@ -24,6 +25,7 @@ public static class GameApp
 
         using var world = new World(options.Seed);
         world.Log.AddSink(Log.ConsoleSink);
+        world.Store = OpenStore(world, options);
         GameScenes.Register(world);
         if (!TryStartScene(world, options.Scene, out var sceneError))
         {
@@ -33,6 +35,14 @@ public static class GameApp
         return options.Headless
             ? new HeadlessRunner(world, options, output).Run()
             : WindowedRunner.Run(world, options, output);
+    }
+
+    private static KeyValueStore OpenStore(World world, AppOptions options)
+    {
+        var dataDir = options.DataDir is { } dir ? Path.GetFullPath(dir) : ProfilePaths.DataDirectory([]);
+        var file = ProfilePaths.ProfileFile(dataDir, options.Profile);
+        world.Log.Info($"Saved data: {file}");
+        return new KeyValueStore(file, world.Log.Warning);
     }
 
     private static bool TryStartScene(World world, string? scene, out string? error)

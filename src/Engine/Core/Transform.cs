@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moto.Engine.Numerics;
 
 namespace Moto.Engine.Core;
 
@@ -40,6 +41,19 @@ public sealed class Transform
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); Touch(); }
+    }
+
+    /// <summary>Euler reading in degrees, each angle 0..360; a write sets the rotation.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromQuaternion(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromQuaternion(localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Vector3 LocalScale

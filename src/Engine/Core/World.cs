@@ -3,6 +3,7 @@ using Moto.Engine.Application;
 using Moto.Engine.Logging;
 using Moto.Engine.Routines;
 using Moto.Engine.Scenes;
+using Moto.Engine.Storage;
 using Moto.Engine.Time;
 
 namespace Moto.Engine.Core;
@@ -57,6 +58,9 @@ public sealed class World : IDisposable
     public WorldGlobals Globals { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Saved data of the player; in memory unless the application gives a profile file.</summary>
+    public KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
     public DelayedCalls DelayedCalls { get; }
     internal Lifecycle Lifecycle { get; }
 
@@ -254,6 +258,7 @@ public sealed class World : IDisposable
         Scenes.ProcessPending();
         Lifecycle.FinishDestroys();
         Compact();
+        Store.Update(Clock.UnscaledTime);
         FrameEnded?.Invoke();
     }
 
@@ -362,6 +367,7 @@ public sealed class World : IDisposable
             Compact();
             foreach (var s in systems) s.Shutdown();
         }
+        Store.Dispose();
         if (current == this) current = null;
     }
 

@@ -1,4 +1,4 @@
-namespace Moto.Engine.Math;
+namespace Moto.Engine.Numerics;
 
 /// <summary>Float helpers for gameplay code. Angles are in degrees.</summary>
 public static class MathX

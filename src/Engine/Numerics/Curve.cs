@@ -1,4 +1,4 @@
-namespace Moto.Engine.Math;
+namespace Moto.Engine.Numerics;
 
 /// <summary>
 /// Keyframed float curve as designers author them: cubic Hermite between neighbouring keys,

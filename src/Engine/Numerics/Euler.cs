@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Moto.Engine.Math;
+namespace Moto.Engine.Numerics;
 
 /// <summary>
 /// Euler angles in degrees: x pitch about right, y yaw about up, z roll about forward.

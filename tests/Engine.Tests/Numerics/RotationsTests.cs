@@ -1,5 +1,5 @@
 using System.Numerics;
-using Moto.Engine.Math;
+using Moto.Engine.Numerics;
 
 namespace Moto.Engine.Tests.Math;
 

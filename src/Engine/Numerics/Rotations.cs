@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Moto.Engine.Math;
+namespace Moto.Engine.Numerics;
 
 /// <summary>
 /// Quaternion helpers in our left-handed, y-up frame. Angles are in degrees;

@@ -1,4 +1,4 @@
-using Moto.Engine.Math;
+using Moto.Engine.Numerics;
 
 namespace Moto.Engine.Tests.Math;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Moto.Engine.Math;
+namespace Moto.Engine.Numerics;
 
 /// <summary>Vector3 helpers. Angles are in degrees.</summary>
 public static class Vectors
