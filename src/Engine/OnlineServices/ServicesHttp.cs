@@ -18,11 +18,11 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
     };
 
     private string? token;
-    private DateTimeOffset tokenExpires;
 
     public string? PlayerId { get; private set; }
 
-    public bool IsSignedIn => token is not null && DateTimeOffset.UtcNow < tokenExpires;
+    /// <summary>True once a sign-in succeeded; an expired token is renewed on its first refusal.</summary>
+    public bool IsSignedIn => token is not null;
 
     public async Task SignInAsync()
     {
@@ -81,7 +81,6 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
             .ConfigureAwait(false);
         var signIn = await ReadAsync<SignInReply>(ServiceCall.Authentication, response).ConfigureAwait(false);
         token = signIn.Token;
-        tokenExpires = signIn.ExpiresAt;
         PlayerId = signIn.PlayerId;
     }
 
@@ -131,7 +130,7 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
         _ => new AuthenticationServiceException(message, status, inner),
     };
 
-    private sealed record SignInReply(string PlayerId, string Token, DateTimeOffset ExpiresAt);
+    private sealed record SignInReply(string PlayerId, string Token);
 
     private sealed record ErrorReply(string Kind, string Message);
 }
