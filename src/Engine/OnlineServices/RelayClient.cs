@@ -65,6 +65,9 @@ public sealed class RelayClient : INetEventListener, IDisposable
         relay.Send(outgoing.AsSpan(0, HeaderLength + payload.Length), delivery);
     }
 
+    /// <summary>Sends what <see cref="Send"/> queued now instead of at the next update; call once after a frame's sends.</summary>
+    public void Flush() => manager.TriggerUpdate();
+
     public void Dispose() => manager.Stop(true);
 
     void INetEventListener.OnPeerConnected(NetPeer peer) => Connected?.Invoke();

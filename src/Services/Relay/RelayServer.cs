@@ -81,6 +81,8 @@ public sealed class RelayServer : INetEventListener, IDisposable
             datagram[RelayWire.HeaderLength..].CopyTo(outgoing.AsSpan(RelayWire.HeaderLength));
             target.Send(outgoing.AsSpan(0, datagram.Length), deliveryMethod);
         }
+        // Sends wait for the next update; waking it now keeps the added delay well under a millisecond.
+        manager.TriggerUpdate();
     }
 
     private void SendControl(NetPeer to, byte kind, ushort peer)
