@@ -6,5 +6,7 @@ public static class Benchmarks
     public static readonly IReadOnlyList<IBenchmark> All =
     [
         new EngineBenchmark(),
+        new LobbyBenchmark(),
+        new RelayBenchmark(),
     ];
 }
