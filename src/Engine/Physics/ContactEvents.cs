@@ -9,8 +9,8 @@ namespace Moto.Engine.Physics;
 /// </summary>
 internal sealed class ContactEvents
 {
-    private Dictionary<ColliderPair, ContactPoint> contacts = new();
-    private Dictionary<ColliderPair, ContactPoint> previousContacts = new();
+    private Dictionary<ColliderPair, Touch> contacts = new();
+    private Dictionary<ColliderPair, Touch> previousContacts = new();
     private HashSet<ColliderPair> triggers = new();
     private HashSet<ColliderPair> previousTriggers = new();
 
@@ -24,13 +24,20 @@ internal sealed class ContactEvents
 
     public void Trigger(Collider a, Collider b) => triggers.Add(new ColliderPair(a, b));
 
-    /// <summary>Keeps the first point of a pair in a step; the normal points from b to a.</summary>
+    /// <summary>
+    /// Keeps the first point of a pair in a step, with the closing velocity before the solver
+    /// resolves it (a - b at the point); the normal points from b to a.
+    /// </summary>
     public void Contact(Collider a, Collider b, Vector3 point, Vector3 normal, float penetration)
     {
         var pair = new ColliderPair(a, b);
+        if (contacts.ContainsKey(pair)) return;
         if (!ReferenceEquals(pair.A, a)) normal = -normal;
-        contacts.TryAdd(pair, new ContactPoint(point, normal, -penetration));
+        var relative = Velocity(pair.A, point) - Velocity(pair.B, point);
+        contacts.Add(pair, new Touch(new ContactPoint(point, normal, -penetration), relative));
     }
+
+    private readonly record struct Touch(ContactPoint Point, Vector3 RelativeVelocity);
 
     public void Dispatch()
     {
@@ -41,10 +48,10 @@ internal sealed class ContactEvents
         }
         foreach (var p in previousTriggers)
             if (!triggers.Contains(p)) Deliver(p, Hook.TriggerExit);
-        foreach (var (p, point) in contacts)
-            if (!previousContacts.ContainsKey(p)) DeliverCollision(p, point, enter: true);
-        foreach (var (p, point) in previousContacts)
-            if (!contacts.ContainsKey(p)) DeliverCollision(p, point, enter: false);
+        foreach (var (p, touch) in contacts)
+            if (!previousContacts.ContainsKey(p)) DeliverCollision(p, touch, enter: true);
+        foreach (var (p, touch) in previousContacts)
+            if (!contacts.ContainsKey(p)) DeliverCollision(p, touch, enter: false);
     }
 
     private enum Hook { TriggerEnter, TriggerStay, TriggerExit }
@@ -81,11 +88,11 @@ internal sealed class ContactEvents
         }
     }
 
-    private static void DeliverCollision(ColliderPair p, ContactPoint point, bool enter)
+    private static void DeliverCollision(ColliderPair p, Touch touch, bool enter)
     {
-        var relative = Velocity(p.A, point.Point) - Velocity(p.B, point.Point);
-        CollisionTo(p.A, new Collision(p.B, relative, point), enter);
-        CollisionTo(p.B, new Collision(p.A, -relative, point with { Normal = -point.Normal }), enter);
+        var point = touch.Point;
+        CollisionTo(p.A, new Collision(p.B, touch.RelativeVelocity, point), enter);
+        CollisionTo(p.B, new Collision(p.A, -touch.RelativeVelocity, point with { Normal = -point.Normal }), enter);
     }
 
     private static Vector3 Velocity(Collider c, Vector3 point) => c.AttachedRigidbody is { HasBody: true } b ? b.GetPointVelocity(point) : Vector3.Zero;
