@@ -315,7 +315,6 @@ public sealed class Rigidbody : Component
         if (Transform.Position != position || Transform.Rotation != rotation) Transform.SetPositionAndRotation(position, rotation);
         syncedVersion = Transform.Version;
         b.SetActivationState(true);
-        CenterOfMassVersion++;
     }
 
     private void UpdateMass()
