@@ -29,13 +29,18 @@ public class ConfigurableJointTests
 
         body.Transform.Position = new Vector3(0f, 0.1f, 0f);
         var lowest = 1f;
+        float x = 0.1f, v = 0f, dt = scene.Dt;
         for (var step = 1; step <= 50; step++)
         {
             scene.Steps(1);
             var y = body.Transform.Position.Y;
             lowest = MathF.Min(lowest, y);
-            // One implicit step per 0.02 s lags the exact curve a little; 4 % of the start is the budget.
-            if (step is 5 or 10 or 20) Assert.InRange(y - Overdamped(1000f, 100f, 1f, 0.1f, step * scene.Dt), -0.004f, 0.004f);
+            // The same oscillator taken in implicit steps of 0.02 s, which is what the solver does.
+            v = (v - dt * 1000f * x) / (1f + dt * 100f + dt * dt * 1000f);
+            x += dt * v;
+            Assert.Equal(x, y, 3);
+            // And close to the exact curve: the step lags it by at most 5 % of the start.
+            if (step is 5 or 10 or 20) Assert.InRange(y - Overdamped(1000f, 100f, 1f, 0.1f, step * dt), -0.005f, 0.005f);
         }
         Assert.True(lowest > -1e-3f, $"overdamped must not overshoot ({lowest})");
         Assert.True(MathF.Abs(body.Transform.Position.Y) < 1e-3f);
