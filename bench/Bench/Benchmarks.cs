@@ -8,5 +8,6 @@ public static class Benchmarks
         new EngineBenchmark(),
         new LobbyBenchmark(),
         new RelayBenchmark(),
+        new PhysicsBenchmark(),
     ];
 }
