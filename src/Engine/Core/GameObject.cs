@@ -124,6 +124,14 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
+    /// <summary>Some component here overrides the hook; lets event senders skip building what nobody reads.</summary>
+    internal bool Listens(HookMask hook)
+    {
+        foreach (var c in components)
+            if ((c.Hooks & hook) != 0 && c.Live && !c.IsDestroyed) return true;
+        return false;
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -58,9 +58,14 @@ internal sealed class ContactEvents
 
     private static void Deliver(ColliderPair p, Hook hook)
     {
-        ToObjects(p.A, p.B, hook);
-        ToObjects(p.B, p.A, hook);
+        if (Listens(p.A, HookMask.Trigger)) ToObjects(p.A, p.B, hook);
+        if (Listens(p.B, HookMask.Trigger)) ToObjects(p.B, p.A, hook);
     }
+
+    /// <summary>The collider's object or its body's object has a component that reads the event.</summary>
+    private static bool Listens(Collider own, HookMask hook) =>
+        own.GameObject.Listens(hook) ||
+        (own.AttachedRigidbody is { } body && body.GameObject != own.GameObject && body.GameObject.Listens(hook));
 
     private static void ToObjects(Collider own, Collider other, Hook hook)
     {
@@ -91,8 +96,10 @@ internal sealed class ContactEvents
     private static void DeliverCollision(ColliderPair p, Touch touch, bool enter)
     {
         var point = touch.Point;
-        CollisionTo(p.A, new Collision(p.B, touch.RelativeVelocity, point), enter);
-        CollisionTo(p.B, new Collision(p.A, -touch.RelativeVelocity, point with { Normal = -point.Normal }), enter);
+        if (Listens(p.A, HookMask.Collision))
+            CollisionTo(p.A, new Collision(p.B, touch.RelativeVelocity, point), enter);
+        if (Listens(p.B, HookMask.Collision))
+            CollisionTo(p.B, new Collision(p.A, -touch.RelativeVelocity, point with { Normal = -point.Normal }), enter);
     }
 
     private static Vector3 Velocity(Collider c, Vector3 point) => c.AttachedRigidbody is { HasBody: true } b ? b.GetPointVelocity(point) : Vector3.Zero;
