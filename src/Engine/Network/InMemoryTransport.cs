@@ -7,6 +7,7 @@ public sealed class InMemoryTransport : NetworkTransport
     private readonly Dictionary<int, Link> links = new();
     private int nextConnection = 1;
     private bool isServer;
+    private bool connecting;
 
     public InMemoryNetwork? Network { get; set; }
 
@@ -22,6 +23,7 @@ public sealed class InMemoryTransport : NetworkTransport
     public override bool StartClient(ReadOnlySpan<byte> connectData)
     {
         if (Network?.Find(Address) is not { } server) return false;
+        connecting = true;
         server.Enqueue(new Packet(Kind.Request, 0, connectData.ToArray(), NetChannel.ReliableOrdered, Network.DeliveryTime, this));
         return true;
     }
@@ -39,11 +41,14 @@ public sealed class InMemoryTransport : NetworkTransport
                     Accept(listener, p);
                     break;
                 case Kind.Accepted:
+                    connecting = false;
                     links[ServerConnection] = new Link(p.From!, p.Connection);
                     listener.OnConnected(ServerConnection);
                     break;
                 case Kind.Closed:
-                    if (links.Remove(p.Connection)) listener.OnDisconnected(p.Connection);
+                    // A refused request closes a connection that never opened.
+                    if (links.Remove(p.Connection) || connecting) listener.OnDisconnected(p.Connection);
+                    connecting = false;
                     break;
                 case Kind.Data:
                     if (!links.ContainsKey(p.Connection)) break;
@@ -90,6 +95,7 @@ public sealed class InMemoryTransport : NetworkTransport
             link.Peer.Enqueue(new Packet(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
         links.Clear();
         inbox.Clear();
+        connecting = false;
         if (isServer) Network?.Unlisten(Address, this);
         isServer = false;
     }

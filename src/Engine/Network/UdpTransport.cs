@@ -73,7 +73,8 @@ public sealed class UdpTransport : NetworkTransport
         events.PeerDisconnectedEvent += (peer, _) =>
         {
             var id = isServer ? peer.Id + 1 : ServerConnection;
-            if (peers.Remove(id)) listener?.OnDisconnected(id);
+            // A client hears of a refused or failed connection too.
+            if (peers.Remove(id) || !isServer) listener?.OnDisconnected(id);
         };
         events.NetworkReceiveEvent += (peer, reader, _, method) =>
         {
