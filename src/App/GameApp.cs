@@ -25,7 +25,13 @@ public static class GameApp
         using var world = new World(options.Seed);
         world.Log.AddSink(Log.ConsoleSink);
         GameScenes.Register(world);
-        if (!TryStartScene(world, options.Scene, out var sceneError))
+        var sessionScene = SessionOptions.Apply(world, options, out var sessionError);
+        if (sessionError is not null)
+        {
+            errors.WriteLine($"RodaAlta: {sessionError}");
+            return 2;
+        }
+        if (!TryStartScene(world, sessionScene ?? options.Scene, out var sceneError))
         {
             errors.WriteLine($"RodaAlta: {sceneError}");
             return 2;
