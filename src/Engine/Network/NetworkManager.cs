@@ -136,6 +136,7 @@ public sealed class NetworkManager : Component, ITransportListener
         var go = World.Instantiate(template, position, rotation);
         var no = go.GetComponent<NetworkObject>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no NetworkObject on its root.");
         no.Template = template;
+        no.Manager = this;
         return go;
     }
 
