@@ -437,33 +437,12 @@ public sealed class NetworkManager : Component, ITransportListener
             obj.QueuedDirty = false;
             if (!obj.IsSpawned) continue;
             if (IsServer)
-                foreach (var link in linkList) WriteVariables(link.Reliable, obj, link.ClientId);
-            else if (serverLink is not null) WriteVariables(serverLink.Reliable, obj, ulong.MaxValue);
+                foreach (var link in linkList) VariableBatch.Write(link.Reliable, obj, link.ClientId);
+            else if (serverLink is not null) VariableBatch.Write(serverLink.Reliable, obj, ulong.MaxValue);
             foreach (var v in obj.Values) v.Dirty = false;
         }
         dirty.Clear();
         SendTransforms();
-    }
-
-    /// <summary>One object's changed values for one peer: its id, a mask of slots, the values in slot order.</summary>
-    private static void WriteVariables(NetWriter target, NetworkObject obj, ulong skipWriter)
-    {
-        var values = obj.Values;
-        var highest = -1;
-        for (var i = 0; i < values.Count; i++)
-            if (values[i].Dirty && values[i].DirtyFrom != skipWriter) highest = i;
-        if (highest < 0) return;
-        target.WriteByte((byte)MessageType.Variables);
-        target.WritePackedULong(obj.NetworkObjectId);
-        for (var start = 0; start <= highest; start += 7)
-        {
-            var bits = 0;
-            for (var b = 0; b < 7 && start + b < values.Count; b++)
-                if (values[start + b].Dirty && values[start + b].DirtyFrom != skipWriter) bits |= 1 << b;
-            target.WriteByte((byte)(bits | (start + 7 <= highest ? 0x80 : 0)));
-        }
-        for (var i = 0; i <= highest; i++)
-            if (values[i].Dirty && values[i].DirtyFrom != skipWriter) values[i].WriteValue(target);
     }
 
     private void SendTransforms()
@@ -634,7 +613,9 @@ public sealed class NetworkManager : Component, ITransportListener
         if (obj is null) return false;
         // Only the owner writes owner values; server values never come from a client.
         var permitted = obj.IsSpawned && obj.OwnerClientId == link.ClientId;
-        return ReadVariables(ref reader, obj, link.ClientId, permitted, ReplicatedWriter.Owner);
+        if (!VariableBatch.Read(ref reader, obj, link.ClientId, permitted, relay: true, ReplicatedWriter.Owner)) return false;
+        if (!permitted && obj.IsSpawned) Warn($"refused values of '{obj.Name}' from client {link.ClientId}, which doesn't own it.");
+        return true;
     }
 
     private bool ReceiveServerRpc(ref NetReader reader, PeerLink link)
@@ -673,7 +654,7 @@ public sealed class NetworkManager : Component, ITransportListener
                 return reader.Ok;
             case MessageType.Variables:
                 var obj = Lookup(reader.ReadPackedULong(), includeDespawned: true);
-                return obj is not null && ReadVariables(ref reader, obj, ServerClientId, permitted: true, writerFilter: null);
+                return obj is not null && VariableBatch.Read(ref reader, obj, ServerClientId, permitted: true, relay: false, requiredWriter: null);
             case MessageType.ListChange:
                 var holder = Lookup(reader.ReadPackedULong(), includeDespawned: true);
                 var list = holder?.List(reader.ReadCount(int.MaxValue));
@@ -769,36 +750,6 @@ public sealed class NetworkManager : Component, ITransportListener
     }
 
     // ----- shared decoding -----
-
-    /// <summary>
-    /// Reads one object's values. Values that aren't permitted are read and dropped; a server refuses
-    /// a client's write of a server-written value as malformed.
-    /// </summary>
-    private bool ReadVariables(ref NetReader reader, NetworkObject obj, ulong from, bool permitted, ReplicatedWriter? writerFilter)
-    {
-        var values = obj.Values;
-        Span<byte> masks = stackalloc byte[values.Count / 7 + 1];
-        var maskCount = 0;
-        byte b;
-        do
-        {
-            b = reader.ReadByte();
-            if (reader.Failed || maskCount >= masks.Length) return false;
-            masks[maskCount++] = b;
-        } while ((b & 0x80) != 0);
-        for (var i = 0; i < maskCount * 7; i++)
-        {
-            if ((masks[i / 7] & (1 << (i % 7))) == 0) continue;
-            if (i >= values.Count) return false;
-            var v = values[i];
-            if (writerFilter is { } required && v.Writer != required) return false;
-            if (permitted) v.Receive(ref reader, from, relay: IsServer);
-            else v.Skip(ref reader);
-            if (reader.Failed) return false;
-        }
-        if (!permitted && obj.IsSpawned) Warn($"refused values of '{obj.Name}' from client {from}, which doesn't own it.");
-        return true;
-    }
 
     private bool ReadCall(ref NetReader reader, out NetworkObject? obj, out NetworkComponent? component, out RemoteCall? call,
         out ReadOnlySpan<byte> body, RemoteCallKind kind)

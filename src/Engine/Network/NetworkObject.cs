@@ -41,7 +41,7 @@ public sealed class NetworkObject : Component
     /// <summary>Networked components in slot order, as fixed at spawn (destroyed ones keep their place).</summary>
     public IReadOnlyList<NetworkComponent> NetworkComponents => slots;
 
-    internal IReadOnlyList<ReplicatedValue> Values => values;
+    internal ReplicatedValue[] Values => values;
 
     internal bool QueuedDirty;
 

@@ -23,7 +23,11 @@ public static class PoseCodec
     public static uint QuantizeRotation(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        Span<float> c = [q.X, q.Y, q.Z, q.W];
+        Span<float> c = stackalloc float[4];
+        c[0] = q.X;
+        c[1] = q.Y;
+        c[2] = q.Z;
+        c[3] = q.W;
         var largest = 0;
         for (var i = 1; i < 4; i++)
             if (MathF.Abs(c[i]) > MathF.Abs(c[largest])) largest = i;

@@ -74,8 +74,8 @@ public sealed class SessionRelay : NetworkComponent
         if (Transport() is not { } transport || manager is null) return;
         SetLoadingScreen(true);
         transport.SetConnectionData(address.Address, address.Port);
-        AddClientHandlers();
         var started = manager.StartClient();
+        AddClientHandlers();
         World.Log.Info($"Joined direct server?: {started}");
         if (!started) LoadLobby();
     }
