@@ -9,5 +9,6 @@ public static class Benchmarks
         new LobbyBenchmark(),
         new RelayBenchmark(),
         new PhysicsBenchmark(),
+        new NetBenchmark(),
     ];
 }
