@@ -59,7 +59,7 @@ public sealed class NetworkTransform : NetworkComponent
     {
         sentPosition = PoseCodec.QuantizePosition(Transform.Position);
         sentRotation = PoseCodec.QuantizeRotation(Transform.Rotation);
-        foreach (var body in GameObject.GetComponents<INetworkBodyControl>()) body.SetNetworkDriven(!IsOwner);
+        foreach (var body in GameObject.GetComponentsInChildren<INetworkBodyControl>(includeInactive: true)) body.SetNetworkDriven(!IsOwner);
     }
 
     protected internal override void OnFrame()

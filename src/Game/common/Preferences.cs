@@ -1,15 +1,10 @@
 using Moto.Engine.Core;
+using Moto.Engine.Storage;
 
 namespace Moto.Game.Common;
 
-/// <summary>The current world's saved keys; the App puts its store here, otherwise keys live in memory.</summary>
+/// <summary>The saved keys of the world whose frame is running.</summary>
 public static class Preferences
 {
-    private static readonly WorldStatic<IPreferenceStore> store = new();
-
-    public static IPreferenceStore Current
-    {
-        get => store.Value ?? (Current = new MemoryPreferenceStore());
-        set => store.Value = value;
-    }
+    public static KeyValueStore Current => World.Current.Store;
 }
