@@ -8,5 +8,7 @@ public static class Benchmarks
         new EngineBenchmark(),
         new LobbyBenchmark(),
         new RelayBenchmark(),
+        new PhysicsBenchmark(),
+        new NetBenchmark(),
     ];
 }
