@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using System.Collections;
 using Moto.Engine.Core;
 using Moto.Engine.Routines;
@@ -26,7 +27,7 @@ public static class LobbyHeartbeat
             {
                 var message = probe.Exception?.InnerException?.Message ?? "relay probe cancelled";
                 world.Log.Info(message);
-                world.Store.SetString(SessionKeys.Error, SessionErrors.ConnectionLost + message);
+                world.Store.SetString(SavedKeys.Error, SessionErrors.ConnectionLost + message);
                 world.Log.Info("Leaving");
                 session.LeaveWithoutWaiting();
                 yield break;

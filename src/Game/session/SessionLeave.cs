@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using Moto.Engine.Core;
 using Moto.Engine.OnlineServices;
 using Moto.Game.Scenes;
@@ -58,7 +59,7 @@ public sealed class SessionLeave
         if (mode == SessionMode.HostLocal) return null;
         var services = SessionServices.Of(world);
         if (isHost) return hostLobbyId is { } lobbyId ? () => services.DeleteLobbyAsync(lobbyId) : null;
-        var joined = world.Store.GetString(SessionKeys.LobbyId, "");
+        var joined = world.Store.GetString(SavedKeys.LobbyId, "");
         return services.PlayerId is { } player ? () => services.RemovePlayerAsync(joined, player) : null;
     }
 

@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using Moto.Engine.Core;
 using Moto.Game.Session;
 

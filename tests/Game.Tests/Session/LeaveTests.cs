@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using Moto.Engine.Core;
 using Moto.Engine.OnlineServices;
 using Moto.Game.Scenes;
@@ -15,7 +16,7 @@ public sealed class LeaveTests : IDisposable
         session.World.Scenes.LoadNow(GameScenes.Game);
         session.Services.IsSignedIn = true;
         session.Services.PlayerId = "player-7";
-        session.World.Store.SetString(SessionKeys.LobbyId, "lobby-joined");
+        session.World.Store.SetString(SavedKeys.LobbyId, "lobby-joined");
         networkManager = session.World.CreateObject("NetworkManager");
     }
 

@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using Moto.Engine.OnlineServices;
 using Moto.Game.Scenes;
 using Moto.Game.Session;
@@ -55,7 +56,7 @@ public sealed class UpkeepTests : IDisposable
         host.StartRoutine(LobbyHeartbeat.Run(session.World, host, "lobby-1", 13f));
         session.Run(0.2);
 
-        Assert.Equal(SessionErrors.ConnectionLost + "allocation expired", session.World.Store.GetString(SessionKeys.Error));
+        Assert.Equal(SessionErrors.ConnectionLost + "allocation expired", session.World.Store.GetString(SavedKeys.Error));
         Assert.Equal(1, host.Leaves);
         Assert.Contains("DeleteLobby:lobby-1", session.Services.Calls);
         Assert.Equal(0, session.Services.Count("Heartbeat"));
