@@ -30,6 +30,12 @@ public sealed class SessionLeave
         this.networkManagerObject = networkManagerObject;
     }
 
+    /// <summary>
+    /// Whether the host's last step loads the lobby scene; off when the leave comes from the scene
+    /// itself going (an unload, quitting), which already takes the player elsewhere.
+    /// </summary>
+    public bool ReturnsToLobby { get; init; } = true;
+
     /// <summary>The lobby call is sent and left to finish on its own.</summary>
     public void LeaveWithoutWaiting()
     {
@@ -56,7 +62,8 @@ public sealed class SessionLeave
 
     private Func<Task>? LobbyCall()
     {
-        if (mode == SessionMode.HostLocal) return null;
+        // Only online sessions have a lobby; local and direct ones make no service call.
+        if (mode is not (SessionMode.HostOnline or SessionMode.JoinOnline)) return null;
         var services = SessionServices.Of(world);
         if (isHost) return hostLobbyId is { } lobbyId ? () => services.DeleteLobbyAsync(lobbyId) : null;
         var joined = world.Store.GetString(SavedKeys.LobbyId, "");
@@ -66,8 +73,9 @@ public sealed class SessionLeave
     private void Finish()
     {
         if (World.Exists(networkManagerObject)) world.Destroy(networkManagerObject);
-        // A leave that outlived its scene (the scene change was what destroyed the session) is
-        // already back in the lobby; loading it again would drop the notice the lobby just showed.
-        if (isHost && world.Scenes.ActiveSceneIndex != GameScenes.Lobby) world.Scenes.Load(GameScenes.Lobby);
+        // A leave that outlived the game scene (its lobby call was still out) must not pull the
+        // player back from wherever the game went meanwhile: loading the lobby again would drop the
+        // notice it just showed.
+        if (isHost && ReturnsToLobby && world.Scenes.ActiveSceneIndex == GameScenes.Game) world.Scenes.Load(GameScenes.Lobby);
     }
 }
