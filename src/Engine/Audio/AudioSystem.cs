@@ -28,7 +28,15 @@ public sealed class AudioSystem : WorldSystem
 
     public AudioMixer Mixer { get; } = new();
 
-    public List<AudioListener> Listeners { get; } = new();
+    private static readonly object ListenersKey = new();
+
+    /// <summary>The enabled listeners of a world; the first one hears.</summary>
+    public static List<AudioListener> ListenersOf(World world)
+    {
+        var list = world.Globals.Get<List<AudioListener>>(ListenersKey);
+        if (list is null) world.Globals.Set(ListenersKey, list = new List<AudioListener>());
+        return list;
+    }
 
     public int ActiveVoices
     {
@@ -82,7 +90,8 @@ public sealed class AudioSystem : WorldSystem
         if (mix.Length < frames) mix = new float[Math.Max(frames, mix.Length * 2)];
         var span = mix.AsSpan(0, frames);
         span.Clear();
-        var listener = Listeners.Count > 0 ? Listeners[0].Transform.Position : (Vector3?)null;
+        var listeners = ListenersOf(World);
+        var listener = listeners.Count > 0 ? listeners[0].Transform.Position : (Vector3?)null;
         var master = Mixer.Gain;
         foreach (var v in voices)
         {

@@ -15,7 +15,10 @@ public sealed class InputField : Selectable
 
     public string Placeholder { get; set; } = "";
 
-    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    /// <summary>This field's clipboard; by default the UI system's (the window's), else one of its own.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    private IClipboard Board => Clipboard ?? (IsAttached ? World.GetSystem<UiSystem>()?.Clipboard : null) ?? (Clipboard = new MemoryClipboard());
 
     public bool IsFocused { get; private set; }
 
@@ -99,7 +102,7 @@ public sealed class InputField : Selectable
 
     public void Copy()
     {
-        if (SelectionEnd > SelectionStart) Clipboard.Text = SelectedText;
+        if (SelectionEnd > SelectionStart) Board.Text = SelectedText;
     }
 
     public void Cut()
@@ -108,7 +111,7 @@ public sealed class InputField : Selectable
         if (SelectionEnd > SelectionStart) Insert("");
     }
 
-    public void Paste() => Insert(Clipboard.Text.Replace("\r", "").Replace("\n", " "));
+    public void Paste() => Insert(Board.Text.Replace("\r", "").Replace("\n", " "));
 
     /// <summary>This frame's typing and editing keys, while focused.</summary>
     internal void HandleKeys(InputSystem input)

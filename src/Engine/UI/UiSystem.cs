@@ -18,6 +18,9 @@ public sealed class UiSystem : WorldSystem
 
     public InputField? Focused { get; private set; }
 
+    /// <summary>The clipboard text fields use unless given their own.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     private UiScene Scene => UiScene.Of(World);
 
     /// <summary>The widget holding a pointer, if any.</summary>

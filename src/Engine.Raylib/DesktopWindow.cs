@@ -1,0 +1,91 @@
+using Moto.Engine.Audio;
+using Moto.Engine.CameraRig;
+using Moto.Engine.Core;
+using Moto.Engine.Input;
+using Moto.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Moto.Engine.Raylib;
+
+/// <summary>
+/// The game's desktop window: opens it, feeds the world's input and audio systems from raylib,
+/// and draws the scene and the UI after each frame. Escape does not close it (the game reads it
+/// as the back button); the window's close button does.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "RodaAlta";
+
+    private readonly World world;
+    private readonly SceneRenderer scene;
+    private readonly UiFont font;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudioOutput? audio;
+
+    private DesktopWindow(World world, int width, int height, bool capFrameRate)
+    {
+        this.world = world;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, Title);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(capFrameRate ? Math.Max(0, world.App.TargetFrameRate) : 0);
+        scene = new SceneRenderer();
+        if (!scene.ShaderReady) world.Log.Error("The lit shader did not compile; the scene will look flat.");
+        if (!scene.ShadowsReady) world.Log.Warning("No depth target for shadows on this GPU; shadows are off.");
+        font = new UiFont(world.Log);
+        ui = new UiRenderer(font);
+        world.App.UrlOpener = uri => Rl.OpenURL(uri.AbsoluteUri);
+
+        if (world.GetSystem<InputSystem>() is null) world.AddSystem(new InputSystem(new RaylibInput()));
+        if (world.GetSystem<UiSystem>() is null) world.AddSystem(new UiSystem { Clipboard = new RaylibClipboard() });
+        if (world.GetSystem<CameraRigSystem>() is null) world.AddSystem(new CameraRigSystem());
+        if (world.GetSystem<AudioSystem>() is null)
+        {
+            audio = RaylibAudioOutput.TryOpen();
+            if (audio is null) world.Log.Warning("No audio device: the game runs silent.");
+            world.AddSystem(new AudioSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
+        }
+    }
+
+    /// <summary>Opens the window (1280x720 unless asked) and installs the device systems in the world.</summary>
+    public static DesktopWindow Open(World world, int width = 1280, int height = 720, bool capFrameRate = true) =>
+        new(world, width, height, capFrameRate);
+
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public double FrameSeconds => Rl.GetFrameTime();
+
+    public int Width => Rl.GetScreenWidth();
+    public int Height => Rl.GetScreenHeight();
+
+    /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
+    public bool Draw(string? screenshotPath = null)
+    {
+        world.App.SetFocus(Rl.IsWindowFocused());
+        Rl.BeginDrawing();
+        scene.Draw(world, Width, Height);
+        ui.Draw(world, Width, Height, scene);
+        var saved = screenshotPath is null || SaveScreen(screenshotPath);
+        Rl.EndDrawing();
+        return saved;
+    }
+
+    private static bool SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try { return Rl.ExportImage(image, path); }
+        finally { Rl.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        font.Dispose();
+        audio?.Dispose();
+        Rl.CloseWindow();
+    }
+}
