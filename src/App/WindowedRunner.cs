@@ -18,7 +18,7 @@ public static class WindowedRunner
     public static int Run(World world, AppOptions options, TextWriter output)
     {
         var times = options.BenchFrames is { } n ? new FrameTimes(n) : null;
-        var lastFrame = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (long?)null);
+        var lastFrame = options.Frames ?? (options.Screenshot is not null && times is null ? DefaultScreenshotFrames : (long?)null);
         using var window = DesktopWindow.Open(world, capFrameRate: times is null);
         var clock = Stopwatch.StartNew();
         var delta = 1.0 / 60;

@@ -27,7 +27,7 @@ public sealed class DesktopWindow : IDisposable
     {
         this.world = world;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, Title);
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(capFrameRate ? Math.Max(0, world.App.TargetFrameRate) : 0);

@@ -39,6 +39,12 @@ internal sealed class GpuCache : IDisposable
         return m;
     }
 
+    /// <summary>Frees the uploaded copy of a mesh that is no longer drawn.</summary>
+    public void Forget(Rendering.Mesh mesh)
+    {
+        if (meshes.Remove(mesh.Id, out var m)) Rl.UnloadMesh(m);
+    }
+
     public unsafe Texture2D Texture(Rendering.Texture? texture)
     {
         if (texture is null) return White;

@@ -52,6 +52,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform int lightCount;
+        uniform int lightMask;
         uniform vec4 lightPos[16];
         uniform vec4 lightColor[16];
         uniform vec4 lightDir[16];
@@ -89,6 +90,7 @@ internal sealed class LitShader : IDisposable
             vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25 * shade;
             for (int i = 0; i < lightCount; i++)
             {
+                if ((lightMask & (1 << i)) == 0) continue;
                 vec3 toLight = lightPos[i].xyz - fragPosition;
                 float d = length(toLight);
                 float range = lightPos[i].w;
@@ -129,7 +131,7 @@ internal sealed class LitShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Shader Depth;
-    public readonly int Emission, ViewPos, SunDir, SunColor, SkyAmbient, GroundAmbient, LightCount,
+    public readonly int Emission, ViewPos, SunDir, SunColor, SkyAmbient, GroundAmbient, LightCount, LightMask,
         LightPos, LightColor, LightDir, FogColor, FogRange, ShadowMap, ShadowsOn, ShadowTexel, LightVP;
 
     public unsafe LitShader()
@@ -146,6 +148,7 @@ internal sealed class LitShader : IDisposable
         SkyAmbient = Location("skyAmbient");
         GroundAmbient = Location("groundAmbient");
         LightCount = Location("lightCount");
+        LightMask = Location("lightMask");
         LightPos = Location("lightPos");
         LightColor = Location("lightColor");
         LightDir = Location("lightDir");

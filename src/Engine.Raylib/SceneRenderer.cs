@@ -13,7 +13,7 @@ namespace Moto.Engine.Raylib;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
+    private const int ShadowSize = 1024;
     private const float ShadowExtent = 45f;
 
     private readonly LitShader shader = new();
@@ -23,6 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] lightPos = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] lightDir = new Vector4[LitShader.MaxLights];
+    private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
+
+    private readonly List<StaticBatch> batches = new();
+    private int batchedVersion = -1;
+    private int lightCount;
     private RlMaterial lit;
     private RlMaterial depth;
 
@@ -60,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         HasCamera = main is not null;
         if (main is null) return;
 
+        RefreshBatches(scene);
         Rlgl.SetClipPlanes(main.NearClipPlane, main.FarClipPlane);
         var eye = main.Transform.Position;
         Camera = new Camera3D
@@ -105,8 +111,11 @@ internal sealed class SceneRenderer : IDisposable
         Rl.BeginMode3D(lightCamera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
+        foreach (var b in batches)
+            if (b.CastShadows)
+                Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
         foreach (var r in scene.Renderers)
-            if (r.CastShadows && r.Mesh is { } mesh)
+            if (!r.IsStatic && r.CastShadows && r.Mesh is { } mesh)
                 Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
         Rl.EndMode3D();
         Rl.EndTextureMode();
@@ -131,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             lightDir[count] = new Vector4(RightHandedMirror.Direction(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
             count++;
         }
+        lightCount = count;
         shader.Set(shader.LightCount, count);
         shader.Set(shader.LightPos, lightPos, count);
         shader.Set(shader.LightColor, lightColor, count);
@@ -143,24 +153,63 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    private unsafe void DrawRenderers(RenderScene scene)
+    private void DrawRenderers(RenderScene scene)
     {
-        var lastEmission = new Vector3(float.NaN);
-        var maps = lit.Maps;
+        lastEmission = new Vector3(float.NaN);
+        lastMask = -1;
+        foreach (var b in batches) DrawLit(b.Mesh, b.Material, MirrorOnly, b.Center, b.Radius);
         foreach (var r in scene.Renderers)
         {
-            if (r.Mesh is not { } mesh) continue;
-            var material = r.SharedMaterials[0];
-            var emission = material.EffectiveEmission.Rgb;
-            if (emission != lastEmission)
-            {
-                shader.Set(shader.Emission, emission);
-                lastEmission = emission;
-            }
-            maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
-            maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(material.MainTexture);
-            Rl.DrawMesh(cache.Mesh(mesh), lit, ModelMatrix(r));
+            if (r.IsStatic || r.Mesh is not { } mesh) continue;
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var radius = (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
+            DrawLit(mesh, r.SharedMaterials[0], ModelMatrix(r), t.Position, radius);
         }
+    }
+
+    private Vector3 lastEmission;
+    private int lastMask;
+
+    /// <summary>One draw with the lit shader; only the lights that reach the mesh's bounding sphere shade it.</summary>
+    private unsafe void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
+    {
+        var emission = material.EffectiveEmission.Rgb;
+        if (emission != lastEmission)
+        {
+            shader.Set(shader.Emission, emission);
+            lastEmission = emission;
+        }
+        var mask = LightMask(RightHandedMirror.Point(center), radius);
+        if (mask != lastMask)
+        {
+            shader.Set(shader.LightMask, mask);
+            lastMask = mask;
+        }
+        var maps = lit.Maps;
+        maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(material.MainTexture);
+        Rl.DrawMesh(cache.Mesh(mesh), lit, model);
+    }
+
+    private int LightMask(Vector3 center, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < lightCount; i++)
+        {
+            var reach = lightPos[i].W + radius;
+            if (Vector3.DistanceSquared(center, new Vector3(lightPos[i].X, lightPos[i].Y, lightPos[i].Z)) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    private void RefreshBatches(RenderScene scene)
+    {
+        if (batchedVersion == scene.StaticVersion) return;
+        foreach (var b in batches) cache.Forget(b.Mesh);
+        batches.Clear();
+        batches.AddRange(StaticBatcher.Build(scene.Renderers));
+        batchedVersion = scene.StaticVersion;
     }
 
     private void DrawParticles(RenderScene scene)

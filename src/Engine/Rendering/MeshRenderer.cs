@@ -12,12 +12,40 @@ public sealed class MeshRenderer : Component
     private Material[] shared = [new Material("Default")];
     private bool ownsCopies;
 
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+    private bool isStatic;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            StaticChanged();
+        }
+    }
 
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Marks scenery that never moves (the backend may batch it).</summary>
-    public bool IsStatic { get; set; }
+    /// <summary>
+    /// Scenery that never moves once shown: it is merged with its neighbours of the same material
+    /// into one mesh, so a city costs a few draws. Moving it afterwards is not seen.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            if (IsAttached && IsActiveAndEnabled) RenderScene.Of(World).StaticVersion++;
+        }
+    }
+
+    private void StaticChanged()
+    {
+        if (isStatic && IsAttached && IsActiveAndEnabled) RenderScene.Of(World).StaticVersion++;
+    }
 
     public Material[] SharedMaterials
     {
@@ -26,6 +54,7 @@ public sealed class MeshRenderer : Component
         {
             shared = value.Length == 0 ? [new Material("Default")] : (Material[])value.Clone();
             ownsCopies = false;
+            StaticChanged();
         }
     }
 
@@ -45,6 +74,7 @@ public sealed class MeshRenderer : Component
                 for (var i = 0; i < shared.Length; i++)
                     shared[i] = new Material(shared[i]) { Name = shared[i].Name + " (Instance)" };
                 ownsCopies = true;
+                StaticChanged();
             }
             return shared;
         }
@@ -57,7 +87,15 @@ public sealed class MeshRenderer : Component
         set => SharedMaterials = [value];
     }
 
-    protected internal override void OnEnable() => RenderScene.Of(World).Renderers.Add(this);
+    protected internal override void OnEnable()
+    {
+        RenderScene.Of(World).Renderers.Add(this);
+        StaticChanged();
+    }
 
-    protected internal override void OnDisable() => RenderScene.Of(World).Renderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        RenderScene.Of(World).Renderers.Remove(this);
+        StaticChanged();
+    }
 }

@@ -25,6 +25,9 @@ public sealed class RenderScene
 
     public QualityLevel Quality { get; } = new();
 
+    /// <summary>Bumped whenever the set of static renderers changes, so merged batches are rebuilt.</summary>
+    public int StaticVersion { get; internal set; }
+
     public static RenderScene Of(World world)
     {
         var scene = world.Globals.Get<RenderScene>(Key);
