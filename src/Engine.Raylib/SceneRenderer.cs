@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
     private int lastMask;
 
     /// <summary>One draw with the lit shader; only the lights that reach the mesh's bounding sphere shade it.</summary>
-    private unsafe void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
+    private void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
     {
         var emission = material.EffectiveEmission.Rgb;
         if (emission != lastEmission)
@@ -186,9 +186,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.Set(shader.LightMask, mask);
             lastMask = mask;
         }
-        var maps = lit.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
-        maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(material.MainTexture);
+        MaterialMaps.SetAlbedo(lit, material.Color.ToRaylib(), cache.Texture(material.MainTexture));
         Rl.DrawMesh(cache.Mesh(mesh), lit, model);
     }
 

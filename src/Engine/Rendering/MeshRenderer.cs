@@ -89,13 +89,15 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnEnable()
     {
-        RenderScene.Of(World).Renderers.Add(this);
-        StaticChanged();
+        var scene = RenderScene.Of(World);
+        scene.Renderers.Add(this);
+        if (isStatic) scene.StaticVersion++;
     }
 
     protected internal override void OnDisable()
     {
-        RenderScene.Of(World).Renderers.Remove(this);
-        StaticChanged();
+        var scene = RenderScene.Of(World);
+        scene.Renderers.Remove(this);
+        if (isStatic) scene.StaticVersion++;
     }
 }
