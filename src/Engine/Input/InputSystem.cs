@@ -82,7 +82,7 @@ public sealed class InputSystem : WorldSystem
         }
         goneFingers.Clear();
         foreach (var (id, last) in lastTouchPositions)
-            if (!raw.Touches.Exists(t => t.Id == id)) goneFingers.Add(id);
+            if (!IsDown(id)) goneFingers.Add(id);
         foreach (var id in goneFingers)
         {
             touches.Add(new Touch(id, lastTouchPositions[id], Vector2.Zero, TouchPhase.Ended));
@@ -91,6 +91,13 @@ public sealed class InputSystem : WorldSystem
         foreach (var t in touches)
             if (t.Phase != TouchPhase.Ended) lastTouchPositions[t.FingerId] = t.Position;
         if (MouseEmulatesTouch && raw.Touches.Count == 0 && goneFingers.Count == 0) AddMouseTouch();
+    }
+
+    private bool IsDown(int finger)
+    {
+        foreach (var t in raw.Touches)
+            if (t.Id == finger) return true;
+        return false;
     }
 
     private void AddMouseTouch()
