@@ -91,6 +91,7 @@ internal sealed class RenderPlainScene : IDisposable
         shader.Set(shader.FogRange, new Vector2(110f, 320f));
         shader.Set(shader.LightCount, lightCount);
         shader.Set(shader.LightMask, -1);
+        shader.Set(shader.Textured, 0);
         shader.Set(shader.LightPos, lightPos, lightCount);
         shader.Set(shader.LightColor, lightColor, lightCount);
         shader.Set(shader.LightDir, lightDir, lightCount);

@@ -69,7 +69,7 @@ internal sealed class GpuCache : IDisposable
             t = Rl.LoadTextureFromImage(image);
         }
         Rl.GenTextureMipmaps(ref t);
-        Rl.SetTextureFilter(t, TextureFilter.Trilinear);
+        Rl.SetTextureFilter(t, TextureFilter.Bilinear);
         Rl.SetTextureWrap(t, TextureWrap.Repeat);
         textures[texture.Id] = (t, texture.Version);
         return t;

@@ -46,6 +46,7 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform int textured;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -77,9 +78,17 @@ internal sealed class LitShader : IDisposable
             return lit * 0.25;
         }
 
+        // x^32 by squaring: far cheaper than pow() on software rasterisers.
+        float shine(float x)
+        {
+            x = max(x, 0.0);
+            x *= x; x *= x; x *= x; x *= x; x *= x;
+            return x;
+        }
+
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 texel = textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
@@ -88,14 +97,15 @@ internal sealed class LitShader : IDisposable
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float shade = sunLambert > 0.0 ? sunShadow(n, l) : 1.0;
             light += sunColor * sunLambert * shade;
-            vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), 32.0) * 0.25 * shade;
+            vec3 spec = sunColor * shine(dot(n, normalize(l + v))) * 0.25 * shade;
             for (int i = 0; i < lightCount; i++)
             {
                 if ((lightMask & (1 << i)) == 0) continue;
                 vec3 toLight = lightPos[i].xyz - fragPosition;
-                float d = length(toLight);
                 float range = lightPos[i].w;
-                if (d >= range) continue;
+                float d2 = dot(toLight, toLight);
+                if (d2 >= range * range) continue;
+                float d = sqrt(d2);
                 vec3 ld = toLight / d;
                 float fall = 1.0 - d / range;
                 fall *= fall;
@@ -106,14 +116,14 @@ internal sealed class LitShader : IDisposable
                 }
                 float lambert = max(dot(n, ld), 0.0);
                 light += lightColor[i].rgb * lambert * fall;
-                spec += lightColor[i].rgb * pow(max(dot(n, normalize(ld + v)), 0.0), 32.0) * 0.3 * fall;
+                spec += lightColor[i].rgb * shine(dot(n, normalize(ld + v))) * 0.3 * fall;
             }
             vec3 color = texel.rgb * light + spec + emission;
             float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
             color = color / (1.0 + max(color - 1.0, 0.0) * 0.5);
-            finalColor = vec4(pow(color, vec3(1.0 / 1.1)), texel.a);
+            finalColor = vec4(color, texel.a);
         }
         """;
 
@@ -132,7 +142,7 @@ internal sealed class LitShader : IDisposable
 
     public readonly Shader Shader;
     public readonly Shader Depth;
-    public readonly int Emission, ViewPos, SunDir, SunColor, SkyAmbient, GroundAmbient, LightCount, LightMask,
+    public readonly int Emission, ViewPos, SunDir, SunColor, SkyAmbient, GroundAmbient, LightCount, LightMask, Textured,
         LightPos, LightColor, LightDir, FogColor, FogRange, ShadowMap, ShadowsOn, ShadowTexel, LightVP;
 
     public unsafe LitShader()
@@ -150,6 +160,7 @@ internal sealed class LitShader : IDisposable
         GroundAmbient = Location("groundAmbient");
         LightCount = Location("lightCount");
         LightMask = Location("lightMask");
+        Textured = Location("textured");
         LightPos = Location("lightPos");
         LightColor = Location("lightColor");
         LightDir = Location("lightDir");

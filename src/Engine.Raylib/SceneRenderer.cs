@@ -28,11 +28,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<StaticBatch> batches = new();
     private int batchedVersion = -1;
     private int lightCount;
+    private readonly Comparison<StaticBatch> nearestFirst;
+    private Vector3 eyeForSort;
     private RlMaterial lit;
     private RlMaterial depth;
 
     public SceneRenderer()
     {
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eyeForSort).CompareTo(Vector3.DistanceSquared(b.Center, eyeForSort));
         lit = Rl.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         depth = Rl.LoadMaterialDefault();
@@ -82,6 +85,9 @@ internal sealed class SceneRenderer : IDisposable
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
         if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (ShadowExtent * 0.6f), sunDir);
 
+        // Nearest first, so the depth test spares the shading of what lies behind.
+        eyeForSort = eye;
+        batches.Sort(nearestFirst);
         SetFrameUniforms(scene, main, sun, sunDir, shadows);
         Rl.BeginMode3D(Camera);
         DrawRenderers(scene);
@@ -157,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
+        lastTextured = -1;
         foreach (var b in batches) DrawLit(b.Mesh, b.Material, MirrorOnly, b.Center, b.Radius);
         foreach (var r in scene.Renderers)
         {
@@ -170,6 +177,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private Vector3 lastEmission;
     private int lastMask;
+    private int lastTextured;
 
     /// <summary>One draw with the lit shader; only the lights that reach the mesh's bounding sphere shade it.</summary>
     private void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
@@ -179,6 +187,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             shader.Set(shader.Emission, emission);
             lastEmission = emission;
+        }
+        var textured = material.MainTexture is null ? 0 : 1;
+        if (textured != lastTextured)
+        {
+            shader.Set(shader.Textured, textured);
+            lastTextured = textured;
         }
         var mask = LightMask(RightHandedMirror.Point(center), radius);
         if (mask != lastMask)
