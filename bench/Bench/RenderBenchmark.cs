@@ -51,6 +51,10 @@ public sealed class RenderBenchmark : IBenchmark
             Measure(plainTimes, plain.DrawFrame, Frames / 6);
         }
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) EngineFrame();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+
         report.Figure("renderers in the scene", scene.Renderers.Count, "");
         report.Figure("point and spot lights", scene.Lights.Count(l => l.Type != LightType.Directional), "");
         report.Figure("engine frame p50", engineTimes.Percentile(50), "ms");
@@ -58,6 +62,7 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("plain raylib frame p50", plainTimes.Percentile(50), "ms");
         report.Figure("plain raylib frame p95", plainTimes.Percentile(95), "ms");
         report.Figure("engine/plain ratio (p50)", engineTimes.Percentile(50) / plainTimes.Percentile(50), "x");
+        report.Figure("engine allocation per frame", allocated, "B");
     }
 
     private static void Measure(FrameTimes into, Action frame, int count)

@@ -35,7 +35,12 @@ public static class WindowedRunner
                 output.WriteLine($"screenshot: could not write '{shot}'");
                 return 1;
             }
-            if (shot is not null) output.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({window.Width}x{window.Height}, frame {frames})");
+            if (shot is not null)
+            {
+                output.WriteLine($"screenshot: {Path.GetFullPath(shot)} ({window.Width}x{window.Height}, frame {frames}, {window.ScreenshotColors} colours sampled)");
+                // A frame of one flat colour means nothing was drawn: the smoke test must fail.
+                if (window.ScreenshotColors <= 1) return 3;
+            }
             if (times is not null && frames > BenchWarmUpFrames) times.Add(clock.Elapsed.TotalMilliseconds - start);
             if (last) break;
             delta = window.FrameSeconds;

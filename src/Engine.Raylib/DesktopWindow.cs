@@ -61,6 +61,9 @@ public sealed class DesktopWindow : IDisposable
     public int Width => Rl.GetScreenWidth();
     public int Height => Rl.GetScreenHeight();
 
+    /// <summary>Colours seen in the last saved screenshot (sampled); 1 means the frame came out flat.</summary>
+    public int ScreenshotColors { get; private set; }
+
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {
@@ -73,12 +76,30 @@ public sealed class DesktopWindow : IDisposable
         return saved;
     }
 
-    private static bool SaveScreen(string path)
+    private bool SaveScreen(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
-        try { return Rl.ExportImage(image, path); }
+        try
+        {
+            ScreenshotColors = CountColors(image);
+            return Rl.ExportImage(image, path);
+        }
         finally { Rl.UnloadImage(image); }
+    }
+
+    private static unsafe int CountColors(Raylib_cs.Image image)
+    {
+        var colors = Rl.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count && seen.Count < 1000; i += 97)
+                seen.Add(colors[i].R << 16 | colors[i].G << 8 | colors[i].B);
+            return seen.Count;
+        }
+        finally { Rl.UnloadImageColors(colors); }
     }
 
     public void Dispose()

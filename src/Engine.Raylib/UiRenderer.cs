@@ -44,8 +44,10 @@ internal sealed class UiRenderer
             scale = node.Canvas.ScaleFor(ui.ScreenSize);
             var go = node.Element.GameObject;
             var rect = node.Element.Rect;
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not { IsActiveAndEnabled: true }) continue;
                 switch (c)
                 {
