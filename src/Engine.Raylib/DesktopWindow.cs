@@ -22,6 +22,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly UiFont font;
     private readonly UiRenderer ui;
     private readonly RaylibAudioOutput? audio;
+    private readonly bool capFrameRate;
+    private int appliedFrameRate = -1;
 
     private DesktopWindow(World world, int width, int height, bool capFrameRate)
     {
@@ -30,7 +32,8 @@ public sealed class DesktopWindow : IDisposable
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(width, height, Title);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(capFrameRate ? Math.Max(0, world.App.TargetFrameRate) : 0);
+        this.capFrameRate = capFrameRate;
+        ApplyFrameRate();
         scene = new SceneRenderer();
         if (!scene.ShaderReady) world.Log.Error("The lit shader did not compile; the scene will look flat.");
         if (!scene.ShadowsReady) world.Log.Warning("No depth target for shadows on this GPU; shadows are off.");
@@ -61,6 +64,15 @@ public sealed class DesktopWindow : IDisposable
     public int Width => Rl.GetScreenWidth();
     public int Height => Rl.GetScreenHeight();
 
+    /// <summary>Follows the game's frame-rate cap (0 or less: uncapped); benchmarks run uncapped.</summary>
+    private void ApplyFrameRate()
+    {
+        var rate = capFrameRate ? Math.Max(0, world.App.TargetFrameRate) : 0;
+        if (rate == appliedFrameRate) return;
+        Rl.SetTargetFPS(rate);
+        appliedFrameRate = rate;
+    }
+
     /// <summary>Colours seen in the last saved screenshot (sampled); 1 means the frame came out flat.</summary>
     public int ScreenshotColors { get; private set; }
 
@@ -68,6 +80,7 @@ public sealed class DesktopWindow : IDisposable
     public bool Draw(string? screenshotPath = null)
     {
         world.App.SetFocus(Rl.IsWindowFocused());
+        ApplyFrameRate();
         Rl.BeginDrawing();
         scene.Draw(world, Width, Height);
         ui.Draw(world, Width, Height, scene);
