@@ -1,0 +1,14 @@
+namespace QRVScripts;
+
+/// <summary>Axes a body may not move along or turn about, in world axes.</summary>
+[Flags]
+public enum BodyConstraints
+{
+    None = 0,
+    FreezePositionX = 2,
+    FreezePositionY = 4,
+    FreezePositionZ = 8,
+    FreezeRotationX = 16,
+    FreezeRotationY = 32,
+    FreezeRotationZ = 64,
+}

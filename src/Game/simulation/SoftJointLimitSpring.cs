@@ -1,0 +1,4 @@
+namespace QRVScripts;
+
+/// <summary>Makes a joint limit soft.</summary>
+public record struct SoftJointLimitSpring(float spring, float damper);
