@@ -13,7 +13,8 @@ public sealed class BikeFixture : IDisposable
 {
     public const float Dt = 0.02f;
 
-    public readonly World World = new(seed: 1);
+    public readonly World World;
+    private readonly bool ownsWorld;
     public readonly FakeRays Rays = new();
     public readonly FakeMaterial FrontMaterial = new();
     public readonly FakeMaterial RearMaterial = new();
@@ -34,9 +35,12 @@ public sealed class BikeFixture : IDisposable
     public Transform Foot = null!;
     public Transform Hand = null!;
 
+    /// <param name="world">Another fixture's world, for a second bike beside the first.</param>
     public BikeFixture(bool owner = true, Action<Controladordamoto>? configure = null, Quaternion? placement = null,
-        Action<GameObject>? extra = null)
+        Action<GameObject>? extra = null, World? world = null)
     {
+        ownsWorld = world is null;
+        World = world ?? new World(seed: 1);
         using var _ = World.MakeCurrent();
         BikePlatform.Rays.Value = Rays;
         var root = World.Instantiate(new Template("Bike", go => Build(go, owner, configure, extra)),
@@ -121,5 +125,8 @@ public sealed class BikeFixture : IDisposable
         Rear.Pushes.Clear();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (ownsWorld) World.Dispose();
+    }
 }
