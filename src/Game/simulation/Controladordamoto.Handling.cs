@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
@@ -9,7 +10,7 @@ namespace QRVScripts;
 public sealed partial class Controladordamoto
 {
     /// <summary>The lock's own bits: rotation about world x and z.</summary>
-    public const BodyConstraints WheelieLockConstraints = BodyConstraints.FreezeRotationX | BodyConstraints.FreezeRotationZ;
+    public const RigidbodyConstraints WheelieLockConstraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
 
     /// <summary>A wheel farther than this above the ground keeps its sideways velocity.</summary>
     private const float GripRayReach = 0.5f;
@@ -136,6 +137,10 @@ public sealed partial class Controladordamoto
         if (!air.freestyle)
         {
             Transform.Rotation = Euler.ToQuaternion(new Vector3(reading.X, reading.Y, roll));
+            // The roll is the rule's now: a roll spin left in the body would only fight it in the solver.
+            var forward = Transform.Forward;
+            var spin = rb.AngularVelocity;
+            rb.AngularVelocity = spin - forward * Vector3.Dot(spin, forward);
         }
         else if (!stuntMode)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
 using ChatConsole = Moto.Game.Session.Console;
 
 namespace QRVScripts;
@@ -129,16 +130,13 @@ public sealed partial class Controladordamoto : Component
         if (motoGeometry.HasSecondaryFrontWheel) secondaryFWheelRb = Body(motoGeometry.secondaryFPhysicsWheel!);
         rWheelRb = Body(motoGeometry.rPhysicsWheel);
 
-        fPhysicsWheelConfigJoint = motoGeometry.fPhysicsWheel.GetComponent<IWheelJoint>()!;
-        if (motoGeometry.HasSecondaryFrontWheel)
-            secondaryFPhysicsWheelConfigJoint = motoGeometry.secondaryFPhysicsWheel!.GetComponent<IWheelJoint>();
+        fPhysicsWheelConfigJoint = Joint(motoGeometry.fPhysicsWheel);
+        if (motoGeometry.HasSecondaryFrontWheel) secondaryFPhysicsWheelConfigJoint = Joint(motoGeometry.secondaryFPhysicsWheel!);
 
-        if (BikePlatform.Collisions.Value is { } collisions)
-        {
-            collisions.IgnoreCollision(motoGeometry.rPhysicsWheel, GameObject);
-            collisions.IgnoreCollision(motoGeometry.fPhysicsWheel, GameObject);
-        }
-        rays = BikePlatform.Rays.Value ?? NoRays.Instance;
+        var collisions = BikePlatform.Collisions.Value ?? PhysicsRays.Instance;
+        collisions.IgnoreCollision(motoGeometry.rPhysicsWheel, GameObject);
+        collisions.IgnoreCollision(motoGeometry.fPhysicsWheel, GameObject);
+        rays = BikePlatform.Rays.Value ?? PhysicsRays.Instance;
 
         if (IsOwner)
             playerName.Value = TextCut.ToBytes(World.Store.GetString(PlayerNameKey, DefaultPlayerName), TextCut.NameBytes);
@@ -184,20 +182,15 @@ public sealed partial class Controladordamoto : Component
 
     private static IBikeBody Body(GameObject go)
     {
-        var body = go.GetComponent<IBikeBody>() ?? throw new InvalidOperationException($"'{go.Name}' has no rigid body.");
+        IBikeBody body = go.GetComponent<IBikeBody>()
+            ?? (go.GetComponent<Rigidbody>() is { } rigidbody ? new PhysicsBody(rigidbody) : null)
+            ?? throw new InvalidOperationException($"'{go.Name}' has no rigid body.");
         body.MaxAngularVelocity = float.PositiveInfinity;
         return body;
     }
 
-    /// <summary>A world without physics: rays hit nothing.</summary>
-    private sealed class NoRays : IRayCaster
-    {
-        public static readonly NoRays Instance = new();
-
-        public bool Raycast(GameObject caster, Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
-        {
-            hit = default;
-            return false;
-        }
-    }
+    private static IWheelJoint Joint(GameObject go) =>
+        go.GetComponent<IWheelJoint>()
+        ?? (go.GetComponent<ConfigurableJoint>() is { } joint ? new PhysicsJoint(joint) : null)
+        ?? throw new InvalidOperationException($"'{go.Name}' has no joint.");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moto.Engine.Physics;
 
 namespace QRVScripts;
 
@@ -15,7 +16,7 @@ public interface IBikeBody
     float AngularDrag { get; set; }
     Vector3 CenterOfMass { get; set; }
     float MaxAngularVelocity { get; set; }
-    BodyConstraints Constraints { get; set; }
+    RigidbodyConstraints Constraints { get; set; }
 
     void AddForce(Vector3 force, ForceMode mode);
     void AddTorque(Vector3 torque, ForceMode mode);

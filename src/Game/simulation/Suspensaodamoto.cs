@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
 
 namespace QRVScripts;
 
@@ -51,37 +52,40 @@ public sealed class Suspensaodamoto : Component
         if (tickSource is not null) tickSource.Tick += t;
         Controladordamoto = GetComponent<Controladordamoto>()!;
 
-        var fork = fSuspension.GetComponent<ISuspensionJoint>();
-        var arm = rSuspension.GetComponent<ISuspensionJoint>();
+        var fork = Joint(fSuspension);
+        var arm = Joint(rSuspension);
         if (enable)
         {
             if (fork is not null)
             {
-                fork.yMotion = JointMotion.Limited;
-                fLimit.limit = 0.01f;
-                fork.linearLimit = fLimit;
-                fSpring.spring = 10000f;
-                fSpring.damper = 500f;
-                fork.linearLimitSpring = fSpring;
+                fork.YMotion = ConfigurableJointMotion.Limited;
+                fLimit.Limit = 0.01f;
+                fork.LinearLimit = fLimit;
+                fSpring.Spring = 10000f;
+                fSpring.Damper = 500f;
+                fork.LinearLimitSpring = fSpring;
                 fDrive = new JointDrive(frontSpring, frontDamper, float.PositiveInfinity);
-                fork.yDrive = fDrive;
+                fork.YDrive = fDrive;
             }
             if (arm is not null)
             {
-                arm.angularXMotion = JointMotion.Free;
+                arm.AngularXMotion = ConfigurableJointMotion.Free;
                 rDrive = new JointDrive(rearSpring, rearDamper, float.PositiveInfinity);
-                arm.angularXDrive = rDrive;
+                arm.AngularXDrive = rDrive;
             }
         }
         else
         {
-            if (fork is not null) fork.yMotion = JointMotion.Locked;
-            if (arm is not null) arm.angularXMotion = JointMotion.Locked;
+            if (fork is not null) fork.YMotion = ConfigurableJointMotion.Locked;
+            if (arm is not null) arm.AngularXMotion = ConfigurableJointMotion.Locked;
         }
         if (spring is not null) initialSpringScale = spring.Transform.LocalScale;
         fSuspensionInitialPos = fSuspension.Transform.LocalPosition;
         rSuspensionAngleInitialRot = rSuspension.Transform.LocalRotation;
     }
+
+    private static ISuspensionJoint? Joint(GameObject go) =>
+        go.GetComponent<ISuspensionJoint>() ?? (go.GetComponent<ConfigurableJoint>() is { } joint ? new PhysicsJoint(joint) : null);
 
     // The tick would otherwise keep calling a destroyed component.
     protected override void OnDestroy()

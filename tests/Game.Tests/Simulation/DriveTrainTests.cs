@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using Moto.Engine.Logging;
 using QRVScripts;

@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using QRVScripts;
 using Moto.Engine.Core;
@@ -7,12 +8,12 @@ namespace Moto.Game.Tests.Simulation;
 public sealed class FakeJoint : Component, IWheelJoint, ISuspensionJoint
 {
     public readonly List<Vector3> PrimaryAxes = new();
-    public JointMotion yMotion { get; set; } = JointMotion.Free;
-    public JointMotion angularXMotion { get; set; } = JointMotion.Free;
-    public SoftJointLimit linearLimit { get; set; }
-    public SoftJointLimitSpring linearLimitSpring { get; set; }
-    public JointDrive yDrive { get; set; }
-    public JointDrive angularXDrive { get; set; }
+    public ConfigurableJointMotion YMotion { get; set; } = ConfigurableJointMotion.Free;
+    public ConfigurableJointMotion AngularXMotion { get; set; } = ConfigurableJointMotion.Free;
+    public SoftJointLimit LinearLimit { get; set; }
+    public SoftJointLimitSpring LinearLimitSpring { get; set; }
+    public JointDrive YDrive { get; set; }
+    public JointDrive AngularXDrive { get; set; }
 
     public void SetPrimaryAxis(Vector3 axis) => PrimaryAxes.Add(axis);
 }

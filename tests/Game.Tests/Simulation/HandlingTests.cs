@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using Moto.Engine.Numerics;
 using QRVScripts;
@@ -24,10 +25,10 @@ public class HandlingTests
     public void Tipping_past_the_lock_angle_on_a_wheelie_locks_and_holds_the_attitude()
     {
         using var f = TippedUp();
-        f.Body.Constraints = BodyConstraints.FreezePositionY;
+        f.Body.Constraints = RigidbodyConstraints.FreezePositionY;
         f.Step(2);
         Assert.True(f.Bike.IsWheelieLocked);
-        Assert.Equal(BodyConstraints.FreezePositionY | Controladordamoto.WheelieLockConstraints, f.Body.Constraints);
+        Assert.Equal(RigidbodyConstraints.FreezePositionY | Controladordamoto.WheelieLockConstraints, f.Body.Constraints);
 
         f.Body.AngularVelocity = new Vector3(3f, 1f, 0f);
         f.Body.Rotation = Euler.ToQuaternion(new Vector3(-60f, 0f, 0f));
@@ -39,7 +40,7 @@ public class HandlingTests
         f.Body.AngularVelocity = new Vector3(3f, 0f, 0f);
         f.Step();
         Assert.False(f.Bike.IsWheelieLocked);
-        Assert.Equal(BodyConstraints.FreezePositionY, f.Body.Constraints);
+        Assert.Equal(RigidbodyConstraints.FreezePositionY, f.Body.Constraints);
         Assert.Equal(new Vector3(3f, 0f, 0f), f.Body.AngularVelocity);
     }
 
@@ -52,7 +53,7 @@ public class HandlingTests
         f.Body.AngularVelocity = new Vector3(2f, 0f, 0f);
         f.Step();
         Assert.False(f.Bike.IsWheelieLocked);
-        Assert.Equal(BodyConstraints.None, f.Body.Constraints);
+        Assert.Equal(RigidbodyConstraints.None, f.Body.Constraints);
         Assert.Equal(new Vector3(2f, 0f, 0f), f.Body.AngularVelocity);
     }
 
@@ -63,7 +64,7 @@ public class HandlingTests
         f.Step(2);
         f.Bike.Enabled = false;
         Assert.False(f.Bike.IsWheelieLocked);
-        Assert.Equal(BodyConstraints.None, f.Body.Constraints);
+        Assert.Equal(RigidbodyConstraints.None, f.Body.Constraints);
     }
 
     [Fact]

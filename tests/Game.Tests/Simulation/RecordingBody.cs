@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using Moto.Engine.Core;
 using QRVScripts;
@@ -16,7 +17,7 @@ public sealed class RecordingBody : Component, IBikeBody
     public float AngularDrag { get; set; }
     public Vector3 CenterOfMass { get; set; }
     public float MaxAngularVelocity { get; set; } = 7f;
-    public BodyConstraints Constraints { get; set; }
+    public RigidbodyConstraints Constraints { get; set; }
 
     public void AddForce(Vector3 force, ForceMode mode) => Pushes.Add(("force", force, mode));
     public void AddTorque(Vector3 torque, ForceMode mode) => Pushes.Add(("torque", torque, mode));

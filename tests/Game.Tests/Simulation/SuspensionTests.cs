@@ -1,3 +1,4 @@
+using Moto.Engine.Physics;
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
@@ -53,20 +54,20 @@ public class SuspensionTests
     public void Enabled_suspension_frees_the_joints_under_their_springs()
     {
         using var r = new Rig();
-        Assert.Equal(JointMotion.Limited, r.Fork.yMotion);
-        Assert.Equal(new SoftJointLimit(0.01f), r.Fork.linearLimit);
-        Assert.Equal(new SoftJointLimitSpring(10000f, 500f), r.Fork.linearLimitSpring);
-        Assert.Equal(new JointDrive(3000f, 200f, float.PositiveInfinity), r.Fork.yDrive);
-        Assert.Equal(JointMotion.Free, r.Arm.angularXMotion);
-        Assert.Equal(new JointDrive(5000f, 300f, float.PositiveInfinity), r.Arm.angularXDrive);
+        Assert.Equal(ConfigurableJointMotion.Limited, r.Fork.YMotion);
+        Assert.Equal(new SoftJointLimit(0.01f), r.Fork.LinearLimit);
+        Assert.Equal(new SoftJointLimitSpring(10000f, 500f), r.Fork.LinearLimitSpring);
+        Assert.Equal(new JointDrive(3000f, 200f, float.PositiveInfinity), r.Fork.YDrive);
+        Assert.Equal(ConfigurableJointMotion.Free, r.Arm.AngularXMotion);
+        Assert.Equal(new JointDrive(5000f, 300f, float.PositiveInfinity), r.Arm.AngularXDrive);
     }
 
     [Fact]
     public void Disabled_suspension_locks_the_joints_and_still_publishes()
     {
         using var r = new Rig(enable: false);
-        Assert.Equal(JointMotion.Locked, r.Fork.yMotion);
-        Assert.Equal(JointMotion.Locked, r.Arm.angularXMotion);
+        Assert.Equal(ConfigurableJointMotion.Locked, r.Fork.YMotion);
+        Assert.Equal(ConfigurableJointMotion.Locked, r.Arm.AngularXMotion);
         r.Suspension.rSuspension.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(8f, 0f, 0f));
         r.Tick.Raise();
         Assert.Equal(8f, r.Suspension.rSuspensionAngle.Value, 2);

@@ -1,9 +1,0 @@
-namespace QRVScripts;
-
-/// <summary>How a joint lets one axis move.</summary>
-public enum JointMotion
-{
-    Locked,
-    Limited,
-    Free,
-}
