@@ -24,9 +24,16 @@ public sealed class ControleCelular : Component
 
     protected override void OnStart()
     {
-        backward = ButtonTagged("Backward");
-        left = ButtonTagged("Left");
-        right = ButtonTagged("Right");
+        if (ButtonTagged("Backward") is not { } brake || ButtonTagged("Left") is not { } l || ButtonTagged("Right") is not { } r)
+        {
+            // A world without the riding HUD (a headless check, a server view): nothing to read.
+            World.Log.Warning($"{GameObject.Name}: no on-screen riding controls in the scene; the riding controls are off.");
+            Enabled = false;
+            return;
+        }
+        backward = brake;
+        left = l;
+        right = r;
         Controladordamoto = GetComponent<Controladordamoto>()!;
         joystick = World.FindObjectOfType<IJoystick>(includeInactive: true)!;
         if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } local)
@@ -46,7 +53,7 @@ public sealed class ControleCelular : Component
     protected override void OnFrame()
     {
         // Only the owner rides its bike; other copies would write values they may not write.
-        if (!Controladordamoto.IsOwner) return;
+        if (!Controladordamoto.IsRiddenHere) return;
         var bike = Controladordamoto;
         var dt = World.Clock.DeltaTime;
         if (isJoystick)
@@ -90,11 +97,11 @@ public sealed class ControleCelular : Component
     }
 
     // Buttons of the other mode are hidden: the lookup must find them all the same.
-    private MobileButtonHandler ButtonTagged(string tag)
+    private MobileButtonHandler? ButtonTagged(string tag)
     {
         foreach (var go in World.Objects)
             if (!go.IsDestroyed && go.Tag == tag && go.GetComponent<MobileButtonHandler>() is { } button)
                 return button;
-        throw new InvalidOperationException($"No hold button tagged '{tag}'.");
+        return null;
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
+using Moto.Game.Templates;
+using QRVScripts;
 
 namespace Moto.Game.Scenes;
 
@@ -24,6 +26,20 @@ public static class TestGround
         box.Size = new Vector3(size, 1f, size);
         box.Material = new PhysicMaterial { Name = "Asfalto", StaticFriction = 0.9f, DynamicFriction = 0.8f };
         return ground;
+    }
+
+    /// <summary>Wide enough for half a minute at top speed.</summary>
+    public const float RideFieldSize = 4000f;
+
+    /// <summary>A fresh world with a wide field and one offline bike standing on it, for scripted rides.</summary>
+    public static (World World, Controladordamoto Bike) RideWorld()
+    {
+        var world = new World(seed: 1);
+        using var _ = world.MakeCurrent();
+        PhysicsWorld.Of(world);
+        Field(world, RideFieldSize);
+        var root = world.Instantiate(BikeTemplate.Template, new Vector3(0f, BikeTemplate.WheelRadius, 0f), Quaternion.Identity);
+        return (world, root.GetComponent<Controladordamoto>()!);
     }
 
     public static void Build(World world)

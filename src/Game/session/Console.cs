@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using QRVScripts;
 
 namespace Moto.Game.Session;
@@ -7,13 +8,15 @@ namespace Moto.Game.Session;
 /// The chat console: a text travels in the sender's bike's replicated message and every copy of
 /// that bike appends it here as one line.
 /// </summary>
-public sealed class Console : Component
+public sealed class Console : NetworkComponent
 {
     public Template TextBoxPrefab = null!;
     /// <summary>The scrolling list; its first child holds the lines.</summary>
     public GameObject scroll = null!;
     /// <summary>The input field.</summary>
     public GameObject message = null!;
+
+    public override string NetworkTypeName => "Console";
 
     protected override void OnStart()
     {
@@ -27,7 +30,7 @@ public sealed class Console : Component
         World.Log.Info("Sending Message...");
         var field = message.GetComponent<ITextWidget>()!;
         if (Controladordamoto.Owner is not { } bike) return;
-        bike.message.Value = TextCut.ToBytes(field.Text, TextCut.MessageBytes);
+        bike.message.Value = new FixedText512(field.Text);
         field.Text = "";
     }
 

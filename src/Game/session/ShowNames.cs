@@ -22,7 +22,7 @@ public sealed class ShowNames : Component
         var camera = Controladordamoto.Owner is not null ? ChaseCamera() : null;
         foreach (var bike in bikes)
         {
-            if (bike.IsOwner || !World.Exists(bike.NamePlate) || bike.NamePlate!.Transform.ChildCount == 0) continue;
+            if (bike.IsRiddenHere || !World.Exists(bike.NamePlate) || bike.NamePlate!.Transform.ChildCount == 0) continue;
             var plate = bike.NamePlate.Transform.GetChild(0);
             plate.Position = bike.Transform.Position + PlateOffset;
             if (camera is not null) plate.Rotation = Rotations.LookRotation(plate.Position - camera.Position, Vector3.UnitY);

@@ -15,7 +15,7 @@ public sealed partial class Controladordamoto
 
     protected override void OnFrame()
     {
-        if (!IsOwner) return;
+        if (!IsRiddenHere) return;
         var dt = World.Clock.DeltaTime;
         var g = motoGeometry;
         var down = Vector3.Transform(-Vector3.UnitY, Transform.Rotation);
@@ -61,7 +61,7 @@ public sealed partial class Controladordamoto
         if (!World.Exists(NamePlate) || NamePlate!.Transform.ChildCount == 0) return;
         var holder = NamePlate.Transform.GetChild(0);
         if (holder.ChildCount == 0) return;
-        if (holder.GetChild(0).GameObject.GetComponent<ITextWidget>() is { } text) text.Text = playerName.Value;
+        if (holder.GetChild(0).GameObject.GetComponent<ITextWidget>() is { } text) text.Text = playerName.Value.Value;
     }
 
     /// <summary>Turns an object about one of its own axes through its own position.</summary>

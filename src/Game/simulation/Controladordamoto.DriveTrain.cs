@@ -22,7 +22,7 @@ public sealed partial class Controladordamoto
         var dt = World.Clock.DeltaTime;
         var w = deltaAngularVelocity.Value;
         SpinFrontWheelMesh(w, dt);
-        if (!IsOwner)
+        if (!IsRiddenHere)
         {
             ShowNamePlateText();
             SpinRemoteRearWheel(w, dt);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
 using ChatConsole = Moto.Game.Session.Console;
@@ -11,7 +12,7 @@ namespace QRVScripts;
 /// and works out the wheelie and the rider's lean every frame; other peers only show it from the
 /// synced transform and the replicated values.
 /// </summary>
-public sealed partial class Controladordamoto : Component
+public sealed partial class Controladordamoto : NetworkComponent
 {
     private static readonly WorldStatic<Controladordamoto> owner = new();
 
@@ -92,18 +93,33 @@ public sealed partial class Controladordamoto : Component
     private IRayCaster rays = null!;
 
     // ----- replicated, in wire order -----
-    public readonly Replicated<float> customLeanAxis = new();
-    public readonly Replicated<float> rawCustomAccelerationAxis = new();
-    public readonly Replicated<float> pickUpSpeed = new();
-    public readonly Replicated<float> deltaAngularVelocity = new();
-    public readonly Replicated<string> playerName = new("");
-    public readonly Replicated<string> message = new("");
+    public readonly ReplicatedVariable<float> customLeanAxis = new();
+    public readonly ReplicatedVariable<float> rawCustomAccelerationAxis = new();
+    public readonly ReplicatedVariable<float> pickUpSpeed = new();
+    public readonly ReplicatedVariable<float> deltaAngularVelocity = new();
+    public readonly ReplicatedVariable<FixedText32> playerName = new();
+    public readonly ReplicatedVariable<FixedText512> message = new();
+
+    private Action<ValueChange<FixedText512>>? messageChanged;
 
     /// <summary>The saved key of the player's display name.</summary>
     public const string PlayerNameKey = "playername";
     public const string DefaultPlayerName = "Guest";
 
-    public bool IsOwner => ownership?.IsOwner ?? true;
+    /// <summary>This peer simulates the bike: it owns it, or rides it offline with no network at all.</summary>
+    public bool IsRiddenHere => BikeOwnership.RidesHere(this, ownership);
+
+    public override string NetworkTypeName => "Controladordamoto";
+
+    protected override void DeclareReplicated(ReplicatedDeclarations declarations)
+    {
+        declarations.Add(customLeanAxis);
+        declarations.Add(rawCustomAccelerationAxis);
+        declarations.Add(pickUpSpeed);
+        declarations.Add(deltaAngularVelocity);
+        declarations.Add(playerName);
+        declarations.Add(message);
+    }
 
     /// <summary>Whether the wheelie is locked at its tilt.</summary>
     public bool IsWheelieLocked => dormindoNoGrau;
@@ -121,8 +137,9 @@ public sealed partial class Controladordamoto : Component
     protected override void OnStart()
     {
         console = World.FindObjectOfType<ChatConsole>();
-        message.OnValueChanged += AddToConsole;
-        if (IsOwner && World.FindWithTag("MainCamera")?.GetComponent<IBikeCamera>() is { } camera)
+        messageChanged = change => AddToConsole(change.Previous, change.Current);
+        message.Changed += messageChanged;
+        if (IsRiddenHere && World.FindWithTag("MainCamera")?.GetComponent<IBikeCamera>() is { } camera)
             camera.target = Transform;
 
         rb = Body(GameObject);
@@ -138,14 +155,14 @@ public sealed partial class Controladordamoto : Component
         collisions.IgnoreCollision(motoGeometry.fPhysicsWheel, GameObject);
         rays = BikePlatform.Rays.Value ?? PhysicsRays.Instance;
 
-        if (IsOwner)
-            playerName.Value = TextCut.ToBytes(World.Store.GetString(PlayerNameKey, DefaultPlayerName), TextCut.NameBytes);
+        if (IsRiddenHere)
+            playerName.Value = new FixedText32(World.Store.GetString(PlayerNameKey, DefaultPlayerName));
         else if (NamePlatePrefab is not null)
         {
             NamePlate = World.Instantiate(NamePlatePrefab, Transform.Position, Transform.Rotation);
             NamePlate.Transform.SetParent(Transform, worldPositionStays: true);
         }
-        if (IsOwner) owner.Value = this;
+        if (IsRiddenHere) owner.Value = this;
 
         vuzMPIKH = GetComponentInChildren<IRiderLean>(includeInactive: true);
         if (rightFootBone is not null)
@@ -169,15 +186,15 @@ public sealed partial class Controladordamoto : Component
 
     protected override void OnDestroy()
     {
-        message.OnValueChanged -= AddToConsole;
+        if (messageChanged is not null) message.Changed -= messageChanged;
         if (NamePlate is not null) World.Destroy(NamePlate);
     }
 
     /// <summary>Change callback of <see cref="message"/> on every peer: one chat line per text of 2 bytes or more.</summary>
-    public void AddToConsole(string previous, string current)
+    public void AddToConsole(FixedText512 previous, FixedText512 current)
     {
-        if (System.Text.Encoding.UTF8.GetByteCount(current) < 2) return;
-        if (World.Exists(console)) console!.MessageAppend(playerName.Value + ": " + current);
+        if (System.Text.Encoding.UTF8.GetByteCount(current.Value) < 2) return;
+        if (World.Exists(console)) console!.MessageAppend(playerName.Value.Value + ": " + current.Value);
     }
 
     private static IBikeBody Body(GameObject go)

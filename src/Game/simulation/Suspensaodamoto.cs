@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
 
@@ -9,7 +10,7 @@ namespace QRVScripts;
 /// Fork and swing arm on sprung joints. The owner publishes the fork's travel and the arm's angle
 /// on every network tick; other peers pose their copies from the two values every frame.
 /// </summary>
-public sealed class Suspensaodamoto : Component
+public sealed class Suspensaodamoto : NetworkComponent
 {
     public bool enable;
     public GameObject fSuspension = null!;
@@ -23,9 +24,9 @@ public sealed class Suspensaodamoto : Component
     public Vector3 fSuspensionDirection = Vector3.UnitY;
 
     /// <summary>Fork travel: distance (m) of the fork from its start position.</summary>
-    public readonly Replicated<float> fSuspensionElevation = new();
+    public readonly ReplicatedVariable<float> fSuspensionElevation = new();
     /// <summary>Swing arm angle (degrees, never negative) from its start rotation.</summary>
-    public readonly Replicated<float> rSuspensionAngle = new();
+    public readonly ReplicatedVariable<float> rSuspensionAngle = new();
 
     /// <summary>The squeezed spring never gets thinner than this share of its start height.</summary>
     public const float MinimumSpringScale = 0.05f;
@@ -42,13 +43,21 @@ public sealed class Suspensaodamoto : Component
     private Vector3 initialSpringScale;
     private IOwnership? ownership;
 
-    private bool IsOwner => ownership?.IsOwner ?? true;
+    private bool IsRiddenHere => BikeOwnership.RidesHere(this, ownership);
+
+    public override string NetworkTypeName => "Suspensaodamoto";
+
+    protected override void DeclareReplicated(ReplicatedDeclarations declarations)
+    {
+        declarations.Add(fSuspensionElevation);
+        declarations.Add(rSuspensionAngle);
+    }
 
     protected override void OnStart()
     {
         ownership = GetComponent<IOwnership>();
         t = PublishPose;
-        tickSource = BikePlatform.Tick.Value;
+        tickSource = BikePlatform.Tick.Value ?? (NetworkManager is { } manager ? new ManagerTick(manager) : null);
         if (tickSource is not null) tickSource.Tick += t;
         Controladordamoto = GetComponent<Controladordamoto>()!;
 
@@ -96,7 +105,7 @@ public sealed class Suspensaodamoto : Component
 
     private void PublishPose()
     {
-        if (IsDestroyed || !IsOwner) return;
+        if (IsDestroyed || !IsRiddenHere) return;
         fSuspensionElevation.Value = Vector3.Distance(fSuspension.Transform.LocalPosition, fSuspensionInitialPos);
         rSuspensionAngle.Value = AngleBetween(rSuspensionAngleInitialRot, rSuspension.Transform.LocalRotation);
     }
@@ -116,7 +125,7 @@ public sealed class Suspensaodamoto : Component
                 frontSuspensionMesh.Transform.Rotation = Controladordamoto.motoGeometry.handles.Transform.Rotation;
             if (spring is not null) SqueezeSpring();
         }
-        if (IsOwner) return;
+        if (IsRiddenHere) return;
         rSuspension.Transform.LocalRotation = rSuspensionAngleInitialRot * Euler.ToQuaternion(new Vector3(rSuspensionAngle.Value, 0f, 0f));
         fSuspension.Transform.LocalPosition = fSuspensionInitialPos + fSuspensionDirection * fSuspensionElevation.Value;
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Game.Session;
 using QRVScripts;
 
 namespace Moto.Game.Templates;
@@ -25,6 +27,8 @@ public static class BikeTemplate
     {
         var w = root.World;
         root.Tag = controllerDerrapagem.BikeTag;
+        root.AddComponent<NetworkObject>();
+        root.AddComponent<NetworkTransform>();
 
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.36f, 0.42f, 1.15f);
@@ -32,7 +36,10 @@ public static class BikeTemplate
         var body = root.AddComponent<Rigidbody>();
         body.Mass = BodyMass;
 
+        // The bike starts before its controls, so the local bike gets its saved control mode at once.
         var bike = root.AddComponent<Controladordamoto>();
+        var controls = root.AddComponent<ControleCelular>();
+        root.AddComponent<DeletarComponentes>().components = [controls];
         var g = bike.motoGeometry;
 
         GameObject Part(string name, Vector3 at, Transform? parent = null)
