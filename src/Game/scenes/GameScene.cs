@@ -25,15 +25,20 @@ public static class GameScene
         root.AddComponent<PlayerSpawner>().prefabs = [PlaceholderBikeTemplate.Template];
     });
 
+    /// <summary>The session player of the game scene: it asks for the ridable bike.</summary>
+    public static readonly Template RidingSessionPlayer = new("RidingSessionPlayer", root =>
+    {
+        root.AddComponent<NetworkObject>();
+        root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
+    });
+
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
+        camera.AddComponent<TestGroundChaseCamera>();
 
-        var ground = world.CreateObject("Chao");
-        ground.Tag = Tags.Ground;
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        TestGround.Build(world);
 
         for (var i = 0; i < SpawnPoints.Length; i++)
         {
@@ -52,7 +57,8 @@ public static class GameScene
         multiplayer.AddComponent<UdpTransport>();
         var manager = multiplayer.AddComponent<NetworkManager>();
         manager.RegisterTemplate(SessionPlayer);
-        manager.RegisterTemplate(PlaceholderBikeTemplate.Template);
-        manager.PlayerTemplate = SessionPlayer;
+        manager.RegisterTemplate(RidingSessionPlayer);
+        manager.RegisterTemplate(BikeTemplate.Template);
+        manager.PlayerTemplate = RidingSessionPlayer;
     }
 }
