@@ -10,5 +10,6 @@ public static class Benchmarks
         new RelayBenchmark(),
         new PhysicsBenchmark(),
         new NetBenchmark(),
+        new BikeBenchmark(),
     ];
 }
