@@ -11,5 +11,6 @@ public static class Benchmarks
         new PhysicsBenchmark(),
         new NetBenchmark(),
         new BikeBenchmark(),
+        new RenderBenchmark(),
     ];
 }
