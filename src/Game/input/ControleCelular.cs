@@ -12,6 +12,11 @@ public sealed class ControleCelular : Component
     /// <summary>Saved control mode: 1 joystick, anything else buttons.</summary>
     public const string ModeKey = "jm";
 
+    /// <summary>Names of the HUD's throttle, second throttle and wheelie buttons, for bikes spawned into a scene.</summary>
+    public const string ThrottleName = "Acelerar";
+    public const string SecondThrottleName = "Turbo";
+    public const string WheelieName = "Grau";
+
     public Controladordamoto Controladordamoto = null!;
     public MobileButtonHandler forward = null!;
     public MobileButtonHandler backward = null!;
@@ -34,6 +39,10 @@ public sealed class ControleCelular : Component
         backward = brake;
         left = l;
         right = r;
+        // A spawned bike can't carry references into the scene: its other buttons are found by name.
+        forward ??= ButtonNamed(ThrottleName)!;
+        wheelie ??= ButtonNamed(WheelieName)!;
+        wheelie1 ??= ButtonNamed(SecondThrottleName)!;
         Controladordamoto = GetComponent<Controladordamoto>()!;
         joystick = World.FindObjectOfType<IJoystick>(includeInactive: true)!;
         if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } local)
@@ -97,10 +106,14 @@ public sealed class ControleCelular : Component
     }
 
     // Buttons of the other mode are hidden: the lookup must find them all the same.
-    private MobileButtonHandler? ButtonTagged(string tag)
+    private MobileButtonHandler? ButtonTagged(string tag) => FirstButton(go => go.Tag == tag);
+
+    private MobileButtonHandler? ButtonNamed(string name) => FirstButton(go => go.Name == name);
+
+    private MobileButtonHandler? FirstButton(Func<GameObject, bool> match)
     {
         foreach (var go in World.Objects)
-            if (!go.IsDestroyed && go.Tag == tag && go.GetComponent<MobileButtonHandler>() is { } button)
+            if (!go.IsDestroyed && match(go) && go.GetComponent<MobileButtonHandler>() is { } button)
                 return button;
         return null;
     }

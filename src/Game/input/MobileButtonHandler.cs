@@ -1,4 +1,6 @@
 using Moto.Engine.Core;
+using Moto.Engine.Input;
+using Moto.Engine.UI;
 
 namespace QRVScripts;
 
@@ -10,17 +12,19 @@ public sealed class MobileButtonHandler : Component
 {
     public int buttonPressed;
     public int direction;
-    /// <summary>Key that holds the button while no pointer does; 0 means none.</summary>
-    public int buttonPress;
+    /// <summary>Key that holds the button while no pointer does; none means no key.</summary>
+    public Key buttonPress;
+    /// <summary>A second key for the same button on a desktop keyboard (W and the up arrow); none means none.</summary>
+    public Key alternateKey;
     public bool stop;
 
-    public void OnPointerDown(object? eventData)
+    public void OnPointerDown(PointerEvent eventData)
     {
         stop = true;
         buttonPressed = direction;
     }
 
-    public void OnPointerUp(object? eventData)
+    public void OnPointerUp(PointerEvent eventData)
     {
         buttonPressed = 0;
         stop = false;
@@ -29,14 +33,23 @@ public sealed class MobileButtonHandler : Component
     protected override void OnFrame()
     {
         if (stop) return;
-        buttonPressed = Keyboard.IsKeyDown(buttonPress) ? direction : 0;
+        buttonPressed = Held(buttonPress) || Held(alternateKey) ? direction : 0;
     }
 
+    private static bool Held(Key key) => key != Key.None && Input.GetKey(key);
+
     // A button that goes away while held would stay held for ever: let go instead.
-    protected override void OnDisable() => OnPointerUp(null);
+    protected override void OnDisable() => OnPointerUp(default);
 
     protected override void OnFocusChanged(bool focused)
     {
-        if (!focused) OnPointerUp(null);
+        if (!focused) OnPointerUp(default);
+    }
+
+    /// <summary>Takes the pointer events of the widget on the same object.</summary>
+    public void Listen(Selectable widget)
+    {
+        widget.PointerDown.AddPersistentListener(OnPointerDown);
+        widget.PointerUp.AddPersistentListener(OnPointerUp);
     }
 }

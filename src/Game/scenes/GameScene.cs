@@ -1,9 +1,12 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Audio;
 using Moto.Engine.Network;
+using Moto.Engine.Rendering;
 using Moto.Game.Common;
 using Moto.Game.Session;
 using Moto.Game.Templates;
+using QRVScripts;
 
 namespace Moto.Game.Scenes;
 
@@ -36,9 +39,22 @@ public static class GameScene
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<AudioListener>();
         camera.AddComponent<TestGroundChaseCamera>();
+        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
+
+        var sun = world.CreateObject("Sol");
+        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 1.05f;
+        light.Shadows = LightShadows.Soft;
 
         TestGround.Build(world);
+        TestGroundHud.Build(world);
+        world.CreateObject("Nomes").AddComponent<ShowNames>();
+        world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         for (var i = 0; i < SpawnPoints.Length; i++)
         {

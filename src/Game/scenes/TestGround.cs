@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
+using Moto.Engine.Rendering;
 using Moto.Game.Templates;
 using QRVScripts;
 
@@ -25,6 +26,9 @@ public static class TestGround
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(size, 1f, size);
         box.Material = new PhysicMaterial { Name = "Asfalto", StaticFriction = 0.9f, DynamicFriction = 0.8f };
+        var surface = world.CreateObject("Asfalto", ground.Transform);
+        surface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        Draw(surface, Meshes.Plane(size, size, 40, size / 8f), Asphalt, shadows: false);
         return ground;
     }
 
@@ -62,7 +66,9 @@ public static class TestGround
         // Centre of the slab so that its top face starts at the foot and climbs along +z.
         var centre = foot + Vector3.Transform(new Vector3(0f, -thickness / 2f, length / 2f), tilt);
         ramp.Transform.SetPositionAndRotation(centre, tilt);
-        ramp.AddComponent<BoxCollider>().Size = new Vector3(4f, thickness, length);
+        var size = new Vector3(4f, thickness, length);
+        ramp.AddComponent<BoxCollider>().Size = size;
+        Draw(ramp, Meshes.Box(size), Concrete);
     }
 
     private static void Obstacle(World world, string name, Vector3 foot, Vector3 size)
@@ -70,5 +76,23 @@ public static class TestGround
         var box = world.CreateObject(name);
         box.Transform.Position = foot + new Vector3(0f, size.Y / 2f, 0f);
         box.AddComponent<BoxCollider>().Size = size;
+        Draw(box, Meshes.Box(size), Crate);
+    }
+
+    private static readonly Material Asphalt = new("Asfalto")
+    {
+        Color = new Color(0.56f, 0.57f, 0.6f),
+        MainTexture = Texture.Checker(256, 8, new Color(0.45f, 0.46f, 0.48f), new Color(0.38f, 0.39f, 0.41f)),
+    };
+    private static readonly Material Concrete = new("Concreto") { Color = new Color(0.75f, 0.72f, 0.66f) };
+    private static readonly Material Crate = new("Caixote") { Color = new Color(0.72f, 0.5f, 0.26f) };
+
+    private static void Draw(GameObject go, Mesh mesh, Material material, bool shadows = true)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.CastShadows = shadows;
+        renderer.IsStatic = true;
     }
 }

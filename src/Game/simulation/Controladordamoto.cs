@@ -105,6 +105,7 @@ public sealed partial class Controladordamoto : NetworkComponent
     /// <summary>The saved key of the player's display name.</summary>
     public const string PlayerNameKey = "playername";
     public const string DefaultPlayerName = "Guest";
+    public const string SpeedometerName = "painel";
 
     /// <summary>This peer simulates the bike: it owns it, or rides it offline with no network at all.</summary>
     public bool IsRiddenHere => BikeOwnership.RidesHere(this, ownership);
@@ -163,6 +164,8 @@ public sealed partial class Controladordamoto : NetworkComponent
             NamePlate.Transform.SetParent(Transform, worldPositionStays: true);
         }
         if (IsRiddenHere) owner.Value = this;
+        // The local rider's speedometer is the HUD's text named "painel" unless the template gave one.
+        if (IsRiddenHere && painel is null) painel = World.Find(SpeedometerName)?.GetComponent<ITextWidget>();
 
         vuzMPIKH = GetComponentInChildren<IRiderLean>(includeInactive: true);
         if (rightFootBone is not null)

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Numerics;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Engine.Rendering;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -54,27 +55,41 @@ public static class BikeTemplate
         g.fPhysicsWheel = PhysicsWheel(root, "Roda dianteira fisica", new Vector3(0f, 0f, HalfWheelbase), frontMaterial);
         g.rPhysicsWheel = PhysicsWheel(root, "Roda traseira fisica", new Vector3(0f, 0f, -HalfWheelbase), rearMaterial);
 
+        BikeLooks.Body(root);
         g.handles = Part("Guidao", new Vector3(0f, 0.78f, 0.52f));
-        g.fVisualWheel = Part("Roda dianteira", new Vector3(0f, 0f, HalfWheelbase));
-        Part("Raios", Vector3.Zero, g.fVisualWheel.Transform);
+        BikeLooks.Handlebars(g.handles);
+        // The drawn front wheel hangs from the handlebars, so it turns with the steering.
+        g.fVisualWheel = Part("Roda dianteira", new Vector3(0f, 0f, HalfWheelbase) - g.handles.Transform.LocalPosition, g.handles.Transform);
+        BikeLooks.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), WheelRadius);
         g.rVisualWheel = Part("Roda traseira", new Vector3(0f, 0f, -HalfWheelbase));
-        Part("Raios", Vector3.Zero, g.rVisualWheel.Transform);
+        BikeLooks.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), WheelRadius);
         g.Pedals = Part("Pedais", new Vector3(0f, 0.22f, -0.05f));
+        BikeLooks.Pedals(g.Pedals);
 
-        var rider = Part("Piloto", new Vector3(0f, 0.62f, -0.12f));
-        var leg = Part("Perna direita", new Vector3(0.16f, -0.1f, 0.1f), rider.Transform);
-        bike.rightFootBone = Part("Pe direito", new Vector3(0f, -0.3f, 0.1f), leg.Transform).Transform;
-        var arm = Part("Braco direito", new Vector3(0.2f, 0.42f, 0.2f), rider.Transform);
-        bike.rightHandBone = Part("Mao direita", new Vector3(0f, -0.05f, 0.3f), arm.Transform).Transform;
+        var rider = Part("Piloto", new Vector3(0f, 0.62f, -0.2f));
+        var torso = Part("Tronco", Vector3.Zero, rider.Transform);
+        var leg = Part("Perna direita", new Vector3(0.16f, 0f, 0.1f), rider.Transform);
+        bike.rightFootBone = Part("Pe direito", new Vector3(0f, -0.36f, 0.26f), leg.Transform).Transform;
+        BikeLooks.Mesh(bike.rightFootBone.GameObject, "Bota", Meshes.Box(new Vector3(0.1f, 0.1f, 0.22f)), BikeLooks.Seat, Vector3.Zero);
+        var arm = Part("Braco direito", new Vector3(0.2f, 0.5f, 0.1f), torso.Transform);
+        bike.rightHandBone = Part("Mao direita", new Vector3(0f, -0.02f, 0.34f), arm.Transform).Transform;
+        BikeLooks.Mesh(bike.rightHandBone.GameObject, "Luva", Meshes.Box(new Vector3(0.09f, 0.09f, 0.1f)), BikeLooks.Seat, Vector3.Zero);
+        BikeLooks.Rider(rider, torso, leg, arm);
+        rider.AddComponent<BikeRiderPlaceholder>().torso = torso.Transform;
 
-        bike.derraparFumaca = Part("Fumaca", new Vector3(0f, 0f, -HalfWheelbase));
+        bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -WheelRadius + 0.05f, -HalfWheelbase));
+        BikeLooks.Smoke(bike.derraparFumaca);
         bike.derraparFumaca.SetActive(false);
+        bike.audioDerrapagem = new AudioSourceSound(BikeLooks.SkidSound(Part("Som derrapagem", new Vector3(0f, 0f, -HalfWheelbase))));
+        bike.NamePlatePrefab = BikeNamePlate.Template;
         Part("Canvas CAMERA", Vector3.Zero);
 
         var suspension = root.AddComponent<Suspensaodamoto>();
         suspension.enable = true;
         suspension.fSuspension = SprungPart(root, "Garfo", new Vector3(0f, 0.3f, 0.6f), body);
         suspension.rSuspension = SprungPart(root, "Balanca", new Vector3(0f, 0.2f, -0.35f), body);
+        BikeLooks.SwingArm(suspension.rSuspension);
+        suspension.spring = BikeLooks.Shock(root).GameObject;
         suspension.frontSpring = 400f;
         suspension.frontDamper = 20f;
         suspension.rearSpring = 400f;
@@ -127,7 +142,7 @@ public static class BikeTemplate
         joint.XMotion = joint.YMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
         joint.AngularXMotion = ConfigurableJointMotion.Free;
         joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Locked;
-        go.AddComponent<WheelAxle>();
+        go.AddComponent<BikeWheelAxle>();
         return go;
     }
 

@@ -44,7 +44,7 @@ public sealed class RidingControlsFixture : IDisposable
     public Controladordamoto Moto => Bike.Bike;
 
     /// <summary>Holds a button for the coming frames, as a finger would.</summary>
-    public static void Hold(MobileButtonHandler button) => button.OnPointerDown(null);
+    public static void Hold(MobileButtonHandler button) => button.OnPointerDown(default);
 
     public void Dispose() => Bike.Dispose();
 }

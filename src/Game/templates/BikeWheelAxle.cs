@@ -8,7 +8,7 @@ namespace Moto.Game.Templates;
 /// on the present poses every step (steering, centre-of-mass shift), which would otherwise keep the
 /// solver's small errors and let the part wander off its mount.
 /// </summary>
-public sealed class WheelAxle : Component
+public sealed class BikeWheelAxle : Component
 {
     private Vector3 mount;
 

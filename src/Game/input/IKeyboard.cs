@@ -1,7 +1,0 @@
-namespace QRVScripts;
-
-/// <summary>Which keys are held this frame.</summary>
-public interface IKeyboard
-{
-    bool IsKeyDown(int keyCode);
-}
