@@ -26,19 +26,19 @@ public static class TestGroundHud
         Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, Key.W, Key.Up, new Vector2(1f, 0f), new Vector2(-60f, 60f), "Untagged");
         Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, Key.LeftShift, Key.None, new Vector2(1f, 0f), new Vector2(-280f, 60f), "Untagged");
         Hold(world, root, ControleCelular.WheelieName, "Grau", 1, Key.Space, Key.None, new Vector2(1f, 0f), new Vector2(-60f, 280f), "Untagged");
-        Hold(world, root, "Freio", "Freio", -1, Key.S, Key.Down, new Vector2(0f, 0f), new Vector2(60f, 280f), "Backward");
+        Hold(world, root, "Freio", "Freio", -1, Key.S, Key.Down, new Vector2(0f, 0f), new Vector2(60f, 500f), "Backward");
         Hold(world, root, "Esquerda", "◀", -1, Key.A, Key.Left, new Vector2(0f, 0f), new Vector2(60f, 60f), "Left");
         Hold(world, root, "Direita", "▶", 1, Key.D, Key.Right, new Vector2(0f, 0f), new Vector2(280f, 60f), "Right");
 
         var stickArea = world.CreateObject("Joystick", root);
-        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(480f, 420f), Vector2.Zero);
+        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
         stickArea.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.05f);
         stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;
         stickArea.AddComponent<FloatingJoystickAxes>();
 
-        var dial = Panel(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 130f));
+        var dial = Panel(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 130f));
         var speed = Label(world, dial, Controladordamoto.SpeedometerName, "0", 84f, TextAnchor.MiddleRight);
-        speed.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
+        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
         speed.GameObject.AddComponent<UiTextWidget>();
         Label(world, dial, "Unidade", "km/h", 40f, TextAnchor.MiddleLeft)
             .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
