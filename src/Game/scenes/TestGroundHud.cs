@@ -21,14 +21,15 @@ public static class TestGroundHud
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;
+        TestGroundChat.Build(world, root);
 
         // Right hand: throttle, second throttle and wheelie; left hand: brake and steering.
         Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, Key.W, Key.Up, new Vector2(1f, 0f), new Vector2(-60f, 60f), "Untagged");
         Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, Key.LeftShift, Key.None, new Vector2(1f, 0f), new Vector2(-280f, 60f), "Untagged");
         Hold(world, root, ControleCelular.WheelieName, "Grau", 1, Key.Space, Key.None, new Vector2(1f, 0f), new Vector2(-60f, 280f), "Untagged");
         Hold(world, root, "Freio", "Freio", -1, Key.S, Key.Down, new Vector2(0f, 0f), new Vector2(60f, 500f), "Backward");
-        Hold(world, root, "Esquerda", "◀", -1, Key.A, Key.Left, new Vector2(0f, 0f), new Vector2(60f, 60f), "Left");
-        Hold(world, root, "Direita", "▶", 1, Key.D, Key.Right, new Vector2(0f, 0f), new Vector2(280f, 60f), "Right");
+        Hold(world, root, "Esquerda", "<", -1, Key.A, Key.Left, new Vector2(0f, 0f), new Vector2(60f, 60f), "Left");
+        Hold(world, root, "Direita", ">", 1, Key.D, Key.Right, new Vector2(0f, 0f), new Vector2(280f, 60f), "Right");
 
         var stickArea = world.CreateObject("Joystick", root);
         stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
