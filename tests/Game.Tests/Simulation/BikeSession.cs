@@ -23,11 +23,12 @@ public sealed class BikeSession : IDisposable
     public readonly Peer Host;
     public readonly Peer Client;
 
-    public BikeSession(string hostName = "Ana", string clientName = "Bia")
+    /// <param name="scene">More of the scene on every peer, made before the bikes (a HUD).</param>
+    public BikeSession(string hostName = "Ana", string clientName = "Bia", Action<World>? scene = null)
     {
         network = new InMemoryNetwork(() => now);
-        Host = MakePeer(hostName);
-        Client = MakePeer(clientName);
+        Host = MakePeer(hostName, scene);
+        Client = MakePeer(clientName, scene);
         Assert.True(Host.Manager.StartHost());
         Step(2);
         Assert.True(Client.Manager.StartClient());
@@ -46,7 +47,7 @@ public sealed class BikeSession : IDisposable
         bike.GetComponent<NetworkObject>()!.SpawnAsPlayerObject(owner, destroyWithScene: false);
     }
 
-    private Peer MakePeer(string name)
+    private Peer MakePeer(string name, Action<World>? scene)
     {
         var world = new World(seed: 1);
         using var _ = world.MakeCurrent();
@@ -61,6 +62,8 @@ public sealed class BikeSession : IDisposable
         var field = world.CreateObject("Field", chat.Transform).AddComponent<FakeText>();
         var console = chat.AddComponent<ChatConsole>();
         console.TextBoxPrefab = Line;
+
+        scene?.Invoke(world);
 
         var holder = world.CreateObject("NetworkManager");
         holder.AddComponent<InMemoryTransport>().Network = network;
