@@ -6,5 +6,6 @@ public static class Benchmarks
     public static readonly IReadOnlyList<IBenchmark> All =
     [
         new EngineBenchmark(),
+        new RiderBenchmark(),
     ];
 }
