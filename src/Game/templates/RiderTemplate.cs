@@ -14,8 +14,8 @@ public static class RiderTemplate
 {
     public const string RiderName = "Piloto";
 
-    /// <summary>Bones the pose source leaves alone: the braking foot eases on its own.</summary>
-    public static readonly string[] Unowned = [RiderSkeleton.Bone("RightFoot")];
+    /// <summary>Bones the pose source leaves alone: the braking foot and the throttle hand ease on their own.</summary>
+    public static readonly string[] Unowned = [RiderSkeleton.Bone("RightFoot"), RiderSkeleton.Bone("RightHand")];
 
     public static RiderParts Build(GameObject bikeRoot, Vector3 seat, Transform? handlebar = null)
     {
