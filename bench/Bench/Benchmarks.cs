@@ -6,6 +6,9 @@ public static class Benchmarks
     public static readonly IReadOnlyList<IBenchmark> All =
     [
         new EngineBenchmark(),
+        new LobbyBenchmark(),
+        new RelayBenchmark(),
+        new PhysicsBenchmark(),
         new RiderBenchmark(),
     ];
 }

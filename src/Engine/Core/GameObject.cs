@@ -5,6 +5,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
     internal GameObject(World world, string name)
     {
@@ -18,6 +19,13 @@ public sealed class GameObject
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0..31, for the masks of physics queries and cameras.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0..31.");
+    }
 
     public Transform Transform { get; }
 
@@ -115,6 +123,14 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Some component here overrides the hook; lets event senders skip building what nobody reads.</summary>
+    internal bool Listens(HookMask hook)
+    {
+        foreach (var c in components)
+            if ((c.Hooks & hook) != 0 && c.Live && !c.IsDestroyed) return true;
+        return false;
+    }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

@@ -12,6 +12,8 @@ internal enum HookMask
     Frame = 2,
     LateFrame = 4,
     FocusChanged = 8,
+    Collision = 16,
+    Trigger = 32,
 }
 
 internal static class HookMasks
@@ -27,6 +29,9 @@ internal static class HookMasks
         if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
         if (Overrides(type, "OnLateFrame")) mask |= HookMask.LateFrame;
         if (Overrides(type, "OnFocusChanged")) mask |= HookMask.FocusChanged;
+        if (Overrides(type, "OnCollisionEnter") || Overrides(type, "OnCollisionExit")) mask |= HookMask.Collision;
+        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"))
+            mask |= HookMask.Trigger;
         return mask;
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Moto.Engine.Animation;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
-using Moto.Engine.Tests.Math;
+using Moto.Engine.Tests.Numerics;
 
 namespace Moto.Engine.Tests.Animation;
 

@@ -1,6 +1,6 @@
 using Moto.Engine.Numerics;
 
-namespace Moto.Engine.Tests.Math;
+namespace Moto.Engine.Tests.Numerics;
 
 public class CurveTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Numerics;
 
-namespace Moto.Engine.Tests.Math;
+namespace Moto.Engine.Tests.Numerics;
 
 public class VectorsTests
 {

@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+using Moto.Engine.Core;
+using Moto.Engine.Physics;
+using JWorld = Jitter2.World;
+
+namespace Moto.Bench;
+
+/// <summary>
+/// 64 bikes (a box on two jointed sphere wheels, driven) and 64 ragdolls of 11 capsules, one
+/// thread, through our layer and side by side in plain solver calls.
+/// </summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    private const int Warmup = 300;
+    private const int Steps = 300;
+
+    public string Name => "physics";
+
+    public void Run(Report report)
+    {
+        var ours = MeasureOurs(64, 64, out var allocated);
+        var plain = MeasurePlain(64, 64);
+        var oneBike = MeasureOurs(1, 0, out _);
+        report.Figure("physics step, 64 bikes + 64 ragdolls, our layer", ours, "ms");
+        report.Figure("physics step, same scene, plain solver", plain, "ms");
+        report.Figure("our/plain ratio", ours / plain, "x");
+        report.Figure("physics step, 1 bike, our layer", oneBike, "ms");
+        report.Figure("physics allocation per step", allocated, "B");
+    }
+
+    private static double MeasureOurs(int bikes, int ragdolls, out double allocatedPerStep)
+    {
+        using var world = new Moto.Engine.Core.World(seed: 1);
+        var physics = PhysicsWorld.Of(world);
+        using (world.MakeCurrent())
+        {
+            var ground = world.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 2000f);
+            var wheels = new List<Rigidbody>();
+            for (var i = 0; i < bikes; i++) wheels.Add(OurBike(world, new Vector3(i * 3f - 96f, 0.7f, 0f)));
+            for (var i = 0; i < ragdolls; i++) OurRagdoll(world, new Vector3(i * 3f - 96f, 1.5f, 40f));
+            void Step()
+            {
+                foreach (var w in wheels) w.AddRelativeTorque(new Vector3(60f, 0f, 0f));
+                physics.Step(0.02f);
+            }
+            for (var i = 0; i < Warmup; i++) Step();
+            var ms = Median(Step);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Steps; i++) Step();
+            allocatedPerStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
+            return ms;
+        }
+    }
+
+    private static Rigidbody OurBike(Moto.Engine.Core.World world, Vector3 at)
+    {
+        var frame = world.CreateObject("Bike");
+        frame.Transform.Position = at;
+        frame.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 1.4f);
+        var body = frame.AddComponent<Rigidbody>();
+        body.Mass = 150f;
+        Rigidbody? rear = null;
+        foreach (var z in new[] { 0.8f, -0.8f })
+        {
+            var go = world.CreateObject("Wheel");
+            go.Transform.Position = at + new Vector3(0f, -0.35f, z);
+            go.AddComponent<SphereCollider>().Radius = 0.33f;
+            var wheel = go.AddComponent<Rigidbody>();
+            wheel.Mass = 10f;
+            wheel.MaxAngularVelocity = float.PositiveInfinity;
+            var joint = go.AddComponent<ConfigurableJoint>();
+            joint.ConnectedBody = body;
+            joint.AngularXMotion = ConfigurableJointMotion.Free;
+            rear = wheel;
+        }
+        return rear!;
+    }
+
+    private static void OurRagdoll(Moto.Engine.Core.World world, Vector3 at)
+    {
+        Rigidbody? previous = null;
+        for (var i = 0; i < 11; i++)
+        {
+            var go = world.CreateObject("Bone");
+            go.Transform.Position = at + new Vector3(0f, i * 0.32f, 0f);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.08f;
+            capsule.Height = 0.3f;
+            var bone = go.AddComponent<Rigidbody>();
+            if (previous is not null)
+            {
+                var joint = go.AddComponent<ConfigurableJoint>();
+                joint.ConnectedBody = previous;
+                joint.Anchor = new Vector3(0f, -0.16f, 0f);
+                joint.AngularXMotion = joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Limited;
+            }
+            previous = bone;
+        }
+    }
+
+    private static double MeasurePlain(int bikes, int ragdolls)
+    {
+        var world = new JWorld { SubstepCount = 1, SolverIterations = (10, 4) };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new BoxShape(400f, 1f, 2000f));
+        ground.Position = new JVector(0f, -0.5f, 0f);
+        ground.MotionType = MotionType.Static;
+        var wheels = new List<RigidBody>();
+        for (var i = 0; i < bikes; i++) wheels.Add(PlainBike(world, new JVector(i * 3f - 96f, 0.7f, 0f)));
+        for (var i = 0; i < ragdolls; i++) PlainRagdoll(world, new JVector(i * 3f - 96f, 1.5f, 40f));
+        world.BroadPhaseFilter = new SameTagFilter();
+        void Step()
+        {
+            foreach (var w in wheels)
+            {
+                ref var d = ref w.Data;
+                d.AngularVelocity += JVector.Transform(JVector.Transform(new JVector(60f, 0f, 0f), d.Orientation), d.InverseInertiaWorld) * 0.02f;
+            }
+            world.Step(0.02f, false);
+        }
+        for (var i = 0; i < Warmup; i++) Step();
+        var ms = Median(Step);
+        world.Dispose();
+        return ms;
+    }
+
+    private static RigidBody Body(JWorld world, RigidBodyShape shape, JVector at, float mass, object tag)
+    {
+        var b = world.CreateRigidBody();
+        b.AddShape(shape);
+        b.Position = at;
+        b.SetMassInertia(mass);
+        b.Damping = (0f, 0f);
+        b.Tag = tag;
+        return b;
+    }
+
+    private static RigidBody PlainBike(JWorld world, JVector at)
+    {
+        var tag = new object();
+        var frame = Body(world, new BoxShape(0.4f, 0.4f, 1.4f), at, 150f, tag);
+        RigidBody? rear = null;
+        foreach (var z in new[] { 0.8f, -0.8f })
+        {
+            var wheel = Body(world, new SphereShape(0.33f), at + new JVector(0f, -0.35f, z), 10f, tag);
+            var socket = world.CreateConstraint<BallSocket>(wheel, frame);
+            socket.Initialize(wheel.Position);
+            var hinge = world.CreateConstraint<HingeAngle>(wheel, frame);
+            hinge.Initialize(JVector.UnitX, AngularLimit.Full);
+            rear = wheel;
+        }
+        return rear!;
+    }
+
+    private static void PlainRagdoll(JWorld world, JVector at)
+    {
+        var tag = new object();
+        RigidBody? previous = null;
+        for (var i = 0; i < 11; i++)
+        {
+            var bone = Body(world, new CapsuleShape(0.08f, 0.14f), at + new JVector(0f, i * 0.32f, 0f), 1f, tag);
+            if (previous is not null)
+            {
+                var socket = world.CreateConstraint<BallSocket>(bone, previous);
+                socket.Initialize(bone.Position - new JVector(0f, 0.16f, 0f));
+                var cone = world.CreateConstraint<ConeLimit>(bone, previous);
+                cone.Initialize(JVector.UnitX, AngularLimit.FromDegree(0f, 45f));
+                var twist = world.CreateConstraint<TwistAngle>(bone, previous);
+                twist.Initialize(JVector.UnitX, JVector.UnitX, AngularLimit.FromDegree(-45f, 45f));
+            }
+            previous = bone;
+        }
+    }
+
+    private static double Median(Action step)
+    {
+        var samples = new double[7];
+        for (var s = 0; s < samples.Length; s++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < Steps / 5; i++) step();
+            samples[s] = watch.Elapsed.TotalMilliseconds / (Steps / 5);
+        }
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
+    }
+
+    /// <summary>A bike's or ragdoll's own bodies never collide.</summary>
+    private sealed class SameTagFilter : Jitter2.Collision.IBroadPhaseFilter
+    {
+        public bool Filter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b) =>
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb || !ReferenceEquals(sa.RigidBody.Tag, sb.RigidBody.Tag) || sa.RigidBody.Tag is null;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Moto.Engine.OnlineServices;
+
+public enum QueryOp
+{
+    EQ,
+    NE,
+    LT,
+    LE,
+    GT,
+    GE,
+}

@@ -1,0 +1,109 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using LiteNetLib;
+using LiteNetLib.Utils;
+
+namespace Moto.Engine.OnlineServices;
+
+/// <summary>
+/// One connection to the relay data plane, authenticated with the allocation's key. A host sends to
+/// clients by their relay peer id and learns of them joining and leaving; a client talks to the host
+/// (peer 0). Events are raised from <see cref="Poll"/>, so the caller decides the thread.
+/// </summary>
+public sealed class RelayClient : INetEventListener, IDisposable
+{
+    public const ushort HostPeer = 0;
+    private const byte Version = 1;
+    private const int HeaderLength = 3;
+    private const byte Data = 0, PeerJoined = 1, PeerLeft = 2;
+
+    private readonly RelayServerData server;
+    private readonly NetManager manager;
+    private readonly byte[] outgoing = new byte[NetConstants.MaxPacketSize];
+    private NetPeer? relay;
+
+    public RelayClient(RelayServerData server)
+    {
+        this.server = server;
+        manager = new NetManager(this) { IPv6Enabled = false, AutoRecycle = true, UpdateTime = 5, DisconnectTimeout = 10_000 };
+    }
+
+    public bool IsHost => server.IsHost;
+    public bool IsConnected => relay?.ConnectionState == ConnectionState.Connected;
+
+    public event Action? Connected;
+    public event Action<ushort>? PeerConnected;
+    public event Action<ushort>? PeerDisconnected;
+    public event RelayReceiveHandler? Received;
+
+    /// <summary>The relay connection closed or was refused; the text says why ("host left", "allocation is full", ...).</summary>
+    public event Action<string>? Disconnected;
+
+    public void Connect()
+    {
+        if (!manager.Start()) throw new SocketException((int)SocketError.AddressNotAvailable);
+        var connect = new byte[1 + 16 + server.Key.Length];
+        connect[0] = Version;
+        server.AllocationId.TryWriteBytes(connect.AsSpan(1, 16));
+        server.Key.CopyTo(connect, 17);
+        var address = IPAddress.TryParse(server.Host, out var ip) ? ip : Dns.GetHostAddresses(server.Host).First(a => a.AddressFamily == AddressFamily.InterNetwork);
+        relay = manager.Connect(new IPEndPoint(address, server.Port), connect.AsSpan());
+    }
+
+    /// <summary>Raises the events that arrived since the last poll.</summary>
+    public void Poll() => manager.PollEvents();
+
+    /// <summary>Sends a datagram; a client's always goes to the host, whatever the peer. Dropped when not connected.</summary>
+    public void Send(ushort peer, ReadOnlySpan<byte> payload, DeliveryMethod delivery)
+    {
+        if (relay is null || !IsConnected) return;
+        outgoing[0] = Data;
+        BinaryPrimitives.WriteUInt16LittleEndian(outgoing.AsSpan(1), IsHost ? peer : HostPeer);
+        payload.CopyTo(outgoing.AsSpan(HeaderLength));
+        relay.Send(outgoing.AsSpan(0, HeaderLength + payload.Length), delivery);
+    }
+
+    /// <summary>Sends what <see cref="Send"/> queued now instead of at the next update; call once after a frame's sends.</summary>
+    public void Flush() => manager.TriggerUpdate();
+
+    public void Dispose() => manager.Stop(true);
+
+    void INetEventListener.OnPeerConnected(NetPeer peer) => Connected?.Invoke();
+
+    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        var reason = info.AdditionalData is { AvailableBytes: > 0 } data
+            ? Encoding.UTF8.GetString(data.GetRemainingBytesSpan())
+            : info.Reason.ToString();
+        Disconnected?.Invoke(reason);
+    }
+
+    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
+    {
+        var datagram = reader.GetRemainingBytesSpan();
+        if (datagram.Length < HeaderLength) return;
+        var from = BinaryPrimitives.ReadUInt16LittleEndian(datagram[1..]);
+        switch (datagram[0])
+        {
+            case Data: Received?.Invoke(from, datagram[HeaderLength..], deliveryMethod); break;
+            case PeerJoined: PeerConnected?.Invoke(from); break;
+            case PeerLeft: PeerDisconnected?.Invoke(from); break;
+        }
+    }
+
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
+
+    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
+
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
+
+    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
+
+    void INetEventListener.OnMessageDelivered(NetPeer peer, object userData) { }
+
+    void INetEventListener.OnNtpResponse(NtpPacket packet) { }
+
+    void INetEventListener.OnPeerAddressChanged(NetPeer peer, IPEndPoint previousAddress) { }
+}

@@ -1,0 +1,8 @@
+namespace Moto.Engine.Physics;
+
+public enum ConfigurableJointMotion
+{
+    Locked,
+    Limited,
+    Free,
+}

@@ -1,0 +1,3 @@
+namespace Moto.Services.Auth;
+
+public sealed record SignInRequest(string? Credential);

@@ -1,0 +1,21 @@
+namespace Moto.Services.Lobbies;
+
+/// <summary>A lobby as the store keeps it; guarded by the store's lock.</summary>
+internal sealed class LobbyState
+{
+    public required string Id { get; init; }
+    public required string Name { get; init; }
+    public required string HostId { get; init; }
+    public required int MaxPlayers { get; init; }
+    public required bool IsPrivate { get; init; }
+    public required DateTimeOffset Created { get; init; }
+
+    /// <summary>Creation order; breaks ties between lobbies made in the same tick and backs the paging cursor.</summary>
+    public required long Sequence { get; init; }
+
+    public required Dictionary<string, DataEntry> Data { get; init; }
+    public List<string> Players { get; } = [];
+    public DateTimeOffset LastHeartbeat { get; set; }
+
+    public int AvailableSlots => MaxPlayers - Players.Count;
+}

@@ -1,0 +1,3 @@
+namespace Moto.Services.Relay;
+
+public sealed record JoinAllocationRequest(string? JoinCode);

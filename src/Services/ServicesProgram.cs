@@ -1,0 +1,47 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Moto.Services;
+
+/// <summary>The standalone server: `dotnet run --project src/Services -- [--address A] [--http-port N] [--relay-port N] [--public-relay-host H]`.</summary>
+public static class ServicesProgram
+{
+    private static readonly Dictionary<string, string> Switches = new()
+    {
+        ["--address"] = nameof(ServicesSettings.Address),
+        ["--http-port"] = nameof(ServicesSettings.HttpPort),
+        ["--relay-port"] = nameof(ServicesSettings.RelayPort),
+        ["--public-relay-host"] = nameof(ServicesSettings.PublicRelayHost),
+    };
+
+    public static async Task<int> Main(string[] args)
+    {
+        ServicesSettings settings;
+        try
+        {
+            settings = Settings(args);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            await Console.Error.WriteLineAsync("services: " + e.Message);
+            return 2;
+        }
+        await using var host = await ServicesHost.StartAsync(settings);
+        Console.WriteLine($"services: api {host.Address} relay udp {settings.Address}:{host.RelayPort}");
+        await host.WaitForShutdownAsync();
+        return 0;
+    }
+
+    /// <summary>Settings from appsettings.json, MOTO_SERVICES_* variables, then the command line.</summary>
+    public static ServicesSettings Settings(string[] args)
+    {
+        var configuration = new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
+            .AddEnvironmentVariables("MOTO_SERVICES_")
+            .AddCommandLine(args, Switches)
+            .Build();
+        var settings = new ServicesSettings();
+        configuration.Bind(settings, o => o.ErrorOnUnknownConfiguration = false);
+        if (!System.Net.IPAddress.TryParse(settings.Address, out _)) throw new FormatException($"'{settings.Address}' is not an IP address");
+        return settings;
+    }
+}

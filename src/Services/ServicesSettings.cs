@@ -1,0 +1,44 @@
+namespace Moto.Services;
+
+/// <summary>Where the services listen and the limits they enforce; bound from configuration ("Services" section) or the command line.</summary>
+public sealed class ServicesSettings
+{
+    /// <summary>Address both the HTTP API and the relay bind to. Loopback unless an operator opens it up.</summary>
+    public string Address { get; set; } = "127.0.0.1";
+
+    /// <summary>HTTP port of the API; 0 picks a free one.</summary>
+    public int HttpPort { get; set; } = DefaultHttpPort;
+
+    /// <summary>UDP port of the relay data plane; 0 picks a free one.</summary>
+    public int RelayPort { get; set; } = DefaultRelayPort;
+
+    /// <summary>Host name that allocations tell clients to reach the relay at; defaults to <see cref="Address"/>.</summary>
+    public string? PublicRelayHost { get; set; }
+
+    /// <summary>Requests a signed-in player may make per second, sustained.</summary>
+    public double RequestsPerSecond { get; set; } = 20;
+
+    /// <summary>Requests a player may make in a burst above the sustained rate.</summary>
+    public int RequestBurst { get; set; } = 60;
+
+    /// <summary>Sign-in tokens stay valid this long.</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>A lobby without heartbeat this long is no longer listed.</summary>
+    public TimeSpan LobbyHiddenAfter { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>A lobby without heartbeat this long is removed.</summary>
+    public TimeSpan LobbyRemovedAfter { get; set; } = TimeSpan.FromSeconds(120);
+
+    /// <summary>An allocation whose host never connects to the relay expires after this long.</summary>
+    public TimeSpan AllocationConnectTimeout { get; set; } = TimeSpan.FromSeconds(60);
+
+    /// <summary>Cap on open lobbies, so one misbehaving client can't fill memory.</summary>
+    public int MaxLobbies { get; set; } = 10_000;
+
+    /// <summary>Cap on live relay allocations.</summary>
+    public int MaxAllocations { get; set; } = 10_000;
+
+    public const int DefaultHttpPort = 27080;
+    public const int DefaultRelayPort = 27081;
+}

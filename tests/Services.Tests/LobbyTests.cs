@@ -1,0 +1,209 @@
+using Moto.Engine.OnlineServices;
+
+namespace Moto.Services.Tests;
+
+public sealed class LobbyTests : IAsyncLifetime
+{
+    private readonly ServicesFixture services = new();
+
+    public Task InitializeAsync() => services.InitializeAsync();
+    public Task DisposeAsync() => services.DisposeAsync();
+
+    private static QueryLobbiesOptions NewestFirst(string? token = null) => new()
+    {
+        Filters = [new QueryFilter(QueryField.AvailableSlots, "-1", QueryOp.GT)],
+        Order = [new QueryOrder(Asc: false)],
+        ContinuationToken = token,
+    };
+
+    private async Task<List<string>> CreateLobbies(OnlineServices host, int count, int maxPlayers = 5)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < count; i++)
+        {
+            var lobby = await host.Lobbies.CreateLobbyAsync($"sala{i:00}", maxPlayers);
+            names.Add(lobby.Name);
+            services.Clock.Advance(TimeSpan.FromMilliseconds(10));
+        }
+        return names;
+    }
+
+    [Fact]
+    public async Task Pages_list_every_lobby_newest_first_once_and_an_empty_page_keeps_its_place()
+    {
+        var host = await services.SignedInAsync();
+        var created = await CreateLobbies(host, 23);
+        var viewer = await services.SignedInAsync();
+
+        var seen = new List<string>();
+        var options = NewestFirst();
+        var page = await viewer.Lobbies.QueryLobbiesAsync(options);
+        while (page.Results.Count > 0)
+        {
+            Assert.True(page.Results.Count <= 10);
+            seen.AddRange(page.Results.Select(l => l.Name));
+            options.ContinuationToken = page.ContinuationToken;
+            page = await viewer.Lobbies.QueryLobbiesAsync(options);
+        }
+
+        Assert.Equal(Enumerable.Reverse(created), seen);
+        // A lobby made after the end was reached is newer than the cursor, so asking again still gives nothing.
+        await host.Lobbies.CreateLobbyAsync("nova", 5);
+        Assert.Empty((await viewer.Lobbies.QueryLobbiesAsync(options)).Results);
+        Assert.Equal("nova", (await viewer.Lobbies.QueryLobbiesAsync(NewestFirst())).Results[0].Name);
+    }
+
+    [Fact]
+    public async Task Filters_pick_by_available_slots_and_private_lobbies_are_never_listed()
+    {
+        var host = await services.SignedInAsync();
+        var full = await host.Lobbies.CreateLobbyAsync("cheia", 2);
+        await (await services.SignedInAsync()).Lobbies.JoinLobbyByIdAsync(full.Id);
+        await host.Lobbies.CreateLobbyAsync("livre", 4);
+        await host.Lobbies.CreateLobbyAsync("secreta", 4, new CreateLobbyOptions { IsPrivate = true });
+
+        var viewer = await services.SignedInAsync();
+        async Task<string[]> Names(QueryOp op, string value) =>
+            (await viewer.Lobbies.QueryLobbiesAsync(new QueryLobbiesOptions { Filters = [new QueryFilter(QueryField.AvailableSlots, value, op)] }))
+                .Results.Select(l => l.Name).ToArray();
+
+        Assert.Equal(["livre", "cheia"], await Names(QueryOp.GT, "-1"));
+        Assert.Equal(["livre"], await Names(QueryOp.GT, "0"));
+        Assert.Equal(["cheia"], await Names(QueryOp.EQ, "0"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(101)]
+    public async Task A_page_size_out_of_range_is_refused(int count)
+    {
+        var viewer = await services.SignedInAsync();
+        var failure = await Assert.ThrowsAsync<LobbyServiceException>(() => viewer.Lobbies.QueryLobbiesAsync(new QueryLobbiesOptions { Count = count }));
+        Assert.Equal(400, failure.Status);
+    }
+
+    [Fact]
+    public async Task Member_only_data_reaches_members_and_never_anyone_else()
+    {
+        var host = await services.SignedInAsync();
+        var options = new CreateLobbyOptions
+        {
+            Data =
+            {
+                ["START_KEY"] = new DataObject(DataVisibility.Member, "ABC123"),
+                ["VERSION"] = new DataObject(DataVisibility.Public, "1.0"),
+            },
+        };
+        var lobby = await host.Lobbies.CreateLobbyAsync("sala", 5, options);
+        Assert.Equal("ABC123", lobby.Data["START_KEY"].Value);
+
+        var outsider = await services.SignedInAsync();
+        var listed = (await outsider.Lobbies.QueryLobbiesAsync()).Results.Single();
+        Assert.False(listed.Data.ContainsKey("START_KEY"));
+        Assert.Equal("1.0", listed.Data["VERSION"].Value);
+
+        var joined = await outsider.Lobbies.JoinLobbyByIdAsync(lobby.Id);
+        Assert.Equal("ABC123", joined.Data["START_KEY"].Value);
+        Assert.Equal([host.Authentication.PlayerId!, outsider.Authentication.PlayerId!], joined.Players);
+    }
+
+    [Fact]
+    public async Task Joining_a_full_or_missing_lobby_fails_with_the_texts_the_game_matches()
+    {
+        var host = await services.SignedInAsync();
+        var lobby = await host.Lobbies.CreateLobbyAsync("sala", 2);
+        var second = await services.SignedInAsync();
+        await second.Lobbies.JoinLobbyByIdAsync(lobby.Id);
+        await second.Lobbies.JoinLobbyByIdAsync(lobby.Id); // joining again keeps one seat
+
+        var third = await services.SignedInAsync();
+        var full = await Assert.ThrowsAsync<LobbyServiceException>(() => third.Lobbies.JoinLobbyByIdAsync(lobby.Id));
+        Assert.Contains("lobby is full", full.Message);
+        var missing = await Assert.ThrowsAsync<LobbyServiceException>(() => third.Lobbies.JoinLobbyByIdAsync("nao-existe"));
+        Assert.Contains("join", missing.Message);
+    }
+
+    [Fact]
+    public async Task A_lobby_without_heartbeat_is_hidden_after_30_s_and_removed_later()
+    {
+        var host = await services.SignedInAsync();
+        var kept = await host.Lobbies.CreateLobbyAsync("viva", 5);
+        var dropped = await host.Lobbies.CreateLobbyAsync("parada", 5);
+        var viewer = await services.SignedInAsync();
+
+        for (var beat = 0; beat < 3; beat++)
+        {
+            services.Clock.Advance(TimeSpan.FromSeconds(13));
+            await host.Lobbies.SendHeartbeatPingAsync(kept.Id);
+        }
+        Assert.Equal(["viva"], (await viewer.Lobbies.QueryLobbiesAsync()).Results.Select(l => l.Name));
+        Assert.Contains(dropped.Id, await host.Lobbies.GetJoinedLobbiesAsync()); // hidden, not gone yet
+
+        services.Clock.Advance(services.Settings.LobbyRemovedAfter);
+        Assert.DoesNotContain(dropped.Id, await host.Lobbies.GetJoinedLobbiesAsync());
+        var failure = await Assert.ThrowsAsync<LobbyServiceException>(() => viewer.Lobbies.JoinLobbyByIdAsync(dropped.Id));
+        Assert.Contains("join", failure.Message);
+    }
+
+    public enum Refused { OtherHeartbeats, OtherDeletes, MemberRemovesHost, OutsiderRemovesMember }
+
+    [Theory]
+    [InlineData(Refused.OtherHeartbeats)]
+    [InlineData(Refused.OtherDeletes)]
+    [InlineData(Refused.MemberRemovesHost)]
+    [InlineData(Refused.OutsiderRemovesMember)]
+    public async Task Only_the_host_keeps_deletes_or_removes_others(Refused call)
+    {
+        var host = await services.SignedInAsync();
+        var member = await services.SignedInAsync();
+        var outsider = await services.SignedInAsync();
+        var lobby = await host.Lobbies.CreateLobbyAsync("sala", 5);
+        await member.Lobbies.JoinLobbyByIdAsync(lobby.Id);
+
+        Task attempt = call switch
+        {
+            Refused.OtherHeartbeats => member.Lobbies.SendHeartbeatPingAsync(lobby.Id),
+            Refused.OtherDeletes => member.Lobbies.DeleteLobbyAsync(lobby.Id),
+            Refused.MemberRemovesHost => member.Lobbies.RemovePlayerAsync(lobby.Id, host.Authentication.PlayerId!),
+            _ => outsider.Lobbies.RemovePlayerAsync(lobby.Id, member.Authentication.PlayerId!),
+        };
+        var failure = await Assert.ThrowsAsync<LobbyServiceException>(() => attempt);
+        Assert.Equal(403, failure.Status);
+        Assert.Equal(2, (await host.Lobbies.JoinLobbyByIdAsync(lobby.Id)).Players.Count);
+    }
+
+    [Fact]
+    public async Task Leaving_removes_a_member_and_the_host_leaving_ends_the_lobby()
+    {
+        var host = await services.SignedInAsync();
+        var member = await services.SignedInAsync();
+        var lobby = await host.Lobbies.CreateLobbyAsync("sala", 5);
+        await member.Lobbies.JoinLobbyByIdAsync(lobby.Id);
+        Assert.Equal([lobby.Id], await member.Lobbies.GetJoinedLobbiesAsync());
+
+        await member.Lobbies.RemovePlayerAsync(lobby.Id, member.Authentication.PlayerId!);
+        Assert.Empty(await member.Lobbies.GetJoinedLobbiesAsync());
+
+        await host.Lobbies.RemovePlayerAsync(lobby.Id, host.Authentication.PlayerId!);
+        Assert.Empty((await member.Lobbies.QueryLobbiesAsync()).Results);
+    }
+
+    [Theory]
+    [InlineData("a\u200B", 5, true)]
+    [InlineData("abcdefghijk\u200B", 5, true)]
+    [InlineData("abcdefghijkl\u200B", 5, false)]
+    [InlineData("sala 1", 5, false)]
+    [InlineData("Sala_1", 5, true)]
+    [InlineData("café", 5, false)]
+    [InlineData("sala", 1, false)]
+    [InlineData("sala", 17, false)]
+    public async Task The_service_enforces_the_lobby_name_and_size_rule(string name, int maxPlayers, bool accepted)
+    {
+        var host = await services.SignedInAsync();
+        var create = () => host.Lobbies.CreateLobbyAsync(name, maxPlayers);
+        if (accepted)
+            Assert.Equal(name, (await create()).Name);
+        else
+            Assert.Equal(400, (await Assert.ThrowsAsync<LobbyServiceException>(create)).Status);
+    }
+}
