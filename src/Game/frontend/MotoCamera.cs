@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
 using Moto.Game.Frontend;
 
 namespace QRVScripts;
@@ -14,7 +15,7 @@ public sealed class MotoCamera : Component
     /// <summary>How far in front of an obstacle the camera stands, on the target's side.</summary>
     private const float ObstacleClearance = 2f;
 
-    public Transform? target;
+    public Transform? target { get; set; }
     public bool stuntCamera;
     public float distance = 20f;
     public float height = 5f;
@@ -31,9 +32,6 @@ public sealed class MotoCamera : Component
     public float yVelocity;
     public float zVelocity;
     public MotoPerfectMouseLook? perfectMouseLook;
-
-    /// <summary>The ray used for the pull-in; none means nothing is ever in the way.</summary>
-    public ObstacleProbe? Obstacles { get; set; }
 
     protected override void OnStart() => perfectMouseLook = GetComponent<MotoPerfectMouseLook>();
 
@@ -61,16 +59,16 @@ public sealed class MotoCamera : Component
         Transform.Rotation = Rotations.LookRotation(targetPosition + lookAtVector - wantedPosition);
         lookAtVector = new Vector3(0f, lookAtHeight, 0f);
 
-        PullIn(targetPosition + lookAtVector);
+        PullIn(targetPosition + lookAtVector, target.Root);
     }
 
-    private void PullIn(Vector3 origin)
+    /// <summary>The target's own colliders never count as being in the way.</summary>
+    private void PullIn(Vector3 origin, Transform targetRoot)
     {
-        if (Obstacles is null) return;
         Vector3 toCamera = Transform.Position - origin;
         float length = toCamera.Length();
         Vector3 direction = length > 1e-5f ? toCamera / length : Vector3.Zero;
-        if (Obstacles(origin, direction, 0.99f * distance, out var hit))
-            Transform.Position = hit - ObstacleClearance * direction;
+        if (Physics.Raycast(origin, direction, out var hit, 0.99f * distance, Physics.DefaultRaycastLayers, targetRoot))
+            Transform.Position = hit.Point - ObstacleClearance * direction;
     }
 }

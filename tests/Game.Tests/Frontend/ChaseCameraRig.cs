@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Physics;
 using Moto.Game.Frontend;
 using QRVScripts;
 
@@ -23,10 +24,14 @@ internal sealed class ChaseCameraRig
     public MotoPerfectMouseLook Look { get; }
     public Transform Target { get; }
 
-    /// <summary>Anything on a sphere of this radius round the ray's origin blocks it.</summary>
-    public static ObstacleProbe WallAt(float radius) => (Vector3 origin, Vector3 direction, float maxDistance, out Vector3 hit) =>
+    /// <summary>A level camera: the line from the target to the camera runs straight back along -z.</summary>
+    public void Level() => Camera.height = 0f;
+
+    /// <summary>A wide wall across the line behind the target whose near face is this far back.</summary>
+    public void WallBehind(World world, float distance)
     {
-        hit = origin + direction * radius;
-        return radius <= maxDistance;
-    };
+        var wall = world.CreateObject("parede");
+        wall.Transform.Position = Target.Position + new Vector3(0, 0, -distance - 0.05f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0.1f);
+    }
 }

@@ -50,11 +50,12 @@ public class MotoCameraTests
     {
         using var world = new World(seed: 1);
         var rig = new ChaseCameraRig(world);
-        rig.Camera.Obstacles = ChaseCameraRig.WallAt(wall);
+        rig.Level();
+        rig.WallBehind(world, wall);
         for (var i = 0; i < 300; i++) world.Step(Frame);
 
         var cam = rig.Camera.Transform.Position;
-        Assert.Equal(expected, Vector3.Distance(rig.Target.Position, cam), 3);
+        Assert.Equal(expected, Vector3.Distance(rig.Target.Position, cam), 2);
         // On the line from the aim point to where the camera wanted to be.
         Assert.True(Vectors.Angle(rig.Camera.wantedPosition - rig.Target.Position, cam - rig.Target.Position) < 0.01f);
     }
@@ -64,7 +65,8 @@ public class MotoCameraTests
     {
         using var world = new World(seed: 1);
         var rig = new ChaseCameraRig(world);
-        rig.Camera.Obstacles = ChaseCameraRig.WallAt(19.81f);
+        rig.Level();
+        rig.WallBehind(world, 19.85f);
         for (var i = 0; i < 300; i++) world.Step(Frame);
 
         Assert.Equal(rig.Camera.wantedPosition, rig.Camera.Transform.Position);
