@@ -9,6 +9,7 @@ public static class Benchmarks
         new LobbyBenchmark(),
         new RelayBenchmark(),
         new PhysicsBenchmark(),
+        new NetBenchmark(),
         new RiderBenchmark(),
     ];
 }

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 
 namespace Moto.App;
 
@@ -8,10 +9,14 @@ public static class Census
     public static int Bikes(World world) => world.FindObjectsWithTag("Motos").Count;
 
     /// <summary>Players in this peer's session; a peer outside any session counts none.</summary>
-    public static int Players(World world) => 0;
+    public static int Players(World world)
+    {
+        using var _ = world.MakeCurrent();
+        return NetworkManager.Singleton is { IsListening: true } manager ? manager.PlayerCount : 0;
+    }
 
     public static string Describe(World world) =>
-        $"frame={world.Clock.FrameCount} time={world.Clock.UnscaledTime:0.0}s scene={world.Scenes.ActiveSceneIndex} objects={world.Objects.Count} bikes={Bikes(world)}";
+        $"frame={world.Clock.FrameCount} time={world.Clock.UnscaledTime:0.0}s scene={world.Scenes.ActiveSceneIndex} objects={world.Objects.Count} players={Players(world)} bikes={Bikes(world)}";
 
     public static string Summary(World world) =>
         $"scene={world.Scenes.ActiveSceneIndex} players={Players(world)} bikes={Bikes(world)} frames={world.Clock.FrameCount}";

@@ -27,7 +27,13 @@ public static class GameApp
         world.Log.AddSink(Log.ConsoleSink);
         world.Store = OpenStore(world, options);
         GameScenes.Register(world);
-        if (!TryStartScene(world, options.Scene, out var sceneError))
+        var sessionScene = SessionOptions.Apply(world, options, out var sessionError);
+        if (sessionError is not null)
+        {
+            errors.WriteLine($"RodaAlta: {sessionError}");
+            return 2;
+        }
+        if (!TryStartScene(world, sessionScene ?? options.Scene, out var sceneError))
         {
             errors.WriteLine($"RodaAlta: {sceneError}");
             return 2;

@@ -10,7 +10,7 @@ namespace Moto.Engine.Physics;
 /// teleports it. Forces and velocity changes reach the velocity at the very next step. The solver's
 /// body sits at the centre of mass; the object keeps its own origin.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, Network.INetworkBodyControl
 {
     private readonly List<Collider> colliders = new();
     private RigidBody? body;
@@ -112,6 +112,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moved only by MovePosition/MoveRotation and transform writes; pushes dynamic bodies.</summary>
+    /// <summary>A copy owned by another peer follows the received poses instead of simulating.</summary>
+    public void SetNetworkDriven(bool driven) => IsKinematic = driven;
+
     public bool IsKinematic
     {
         get => isKinematic;

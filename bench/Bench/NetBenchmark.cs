@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Moto.Engine.Core;
+using Moto.Engine.Network;
+
+namespace Moto.Bench;
+
+/// <summary>
+/// Bytes a peer receives per second for one remote bike at the 30 Hz network tick, riding and at
+/// rest, beside sending every value and the whole transform each tick; and the host's time per
+/// tick with 16 clients riding over loopback UDP.
+/// </summary>
+public sealed class NetBenchmark : IBenchmark
+{
+    private const double Frame = 1.0 / 60;
+    private const int Clients = 16;
+
+    private static readonly Template Bike = new("NetBenchBike", root =>
+    {
+        root.AddComponent<NetworkObject>();
+        root.AddComponent<NetworkTransform>();
+        root.AddComponent<NetBenchBike>();
+        root.AddComponent<NetBenchRider>();
+    });
+
+    public string Name => "net";
+
+    public void Run(Report report)
+    {
+        var riding = BytesPerRemoteBike(riding: true);
+        var resting = BytesPerRemoteBike(riding: false);
+        report.Figure("remote bike riding, 30 Hz", riding, "B/s");
+        report.Figure("remote bike riding, every value in full each tick", NetBenchBike.NaiveBytesPerTick * 30.0, "B/s");
+        report.Figure("remote bike at rest", resting, "B/s");
+        var (tickMs, allocated) = HostTick();
+        report.Figure($"host time per tick, {Clients} clients riding over loopback", tickMs, "ms");
+        report.Figure("host allocation per frame", allocated, "B");
+    }
+
+    /// <summary>A host, the bike's owner and an observer in memory; what the observer receives, per second.</summary>
+    private static double BytesPerRemoteBike(bool riding)
+    {
+        double now = 0;
+        var network = new InMemoryNetwork(() => now);
+        var host = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
+        var owner = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
+        var observer = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
+        var worlds = new[] { host.World, owner.World, observer.World };
+        host.Manager.StartHost();
+        owner.Manager.StartClient();
+        observer.Manager.StartClient();
+        for (var i = 0; i < 10; i++) StepAll(worlds, ref now);
+        using (host.World.MakeCurrent())
+            host.Manager.InstantiateNetworked(Bike, default, System.Numerics.Quaternion.Identity)
+                .GetComponent<NetworkObject>()!.SpawnAsPlayerObject(owner.Manager.LocalClientId);
+        for (var i = 0; i < 10; i++) StepAll(worlds, ref now);
+        foreach (var r in owner.World.FindObjectsOfType<NetBenchRider>()) r.Riding = riding;
+        // Let it settle (a bike coming to rest sends its last poses a few more times), then count.
+        for (var i = 0; i < 120; i++) StepAll(worlds, ref now);
+        var transport = observer.Manager.GetComponent<InMemoryTransport>()!;
+        var before = transport.BytesReceived;
+        const int seconds = 20;
+        for (var i = 0; i < seconds * 60; i++) StepAll(worlds, ref now);
+        var perSecond = (transport.BytesReceived - before) / (double)seconds;
+        foreach (var w in worlds) w.Dispose();
+        return perSecond;
+    }
+
+    private static (double TickMs, double AllocatedPerFrame) HostTick()
+    {
+        var port = FreeUdpPort();
+        var host = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+        host.Manager.MaxPlayers = Clients + 1;
+        host.Manager.StartHost();
+        var clients = new List<(World World, NetworkManager Manager)>();
+        for (var i = 0; i < Clients; i++)
+        {
+            var c = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+            c.Manager.StartClient();
+            clients.Add(c);
+        }
+        var all = clients.Select(c => c.World).Prepend(host.World).ToArray();
+        var wait = Stopwatch.StartNew();
+        while (host.Manager.PlayerCount < Clients + 1 && wait.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            foreach (var w in all) w.Step(Frame);
+            Thread.Sleep(1);
+        }
+        var ticks = 0;
+        host.Manager.NetworkTick += () => ticks++;
+        var samples = new List<double>();
+        var hostTime = new Stopwatch();
+        long allocated = 0;
+        var frames = 0;
+        for (var round = 0; round < 9; round++)
+        {
+            hostTime.Reset();
+            var startTicks = ticks;
+            for (var i = 0; i < 60; i++)
+            {
+                foreach (var c in clients) c.World.Step(Frame);
+                Thread.Sleep(1);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                hostTime.Start();
+                host.World.Step(Frame);
+                hostTime.Stop();
+                if (round > 0)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    frames++;
+                }
+            }
+            // Every host frame does the receive; only tick frames send: charge all of it to the ticks.
+            if (round > 0) samples.Add(hostTime.Elapsed.TotalMilliseconds / Math.Max(1, ticks - startTicks));
+        }
+        foreach (var w in all) w.Dispose();
+        samples.Sort();
+        return (samples[samples.Count / 2], (double)allocated / Math.Max(1, frames));
+    }
+
+    private static (World World, NetworkManager Manager) Peer(Action<GameObject> addTransport, bool bikePerPlayer = false)
+    {
+        var world = new World(seed: 1);
+        using var _ = world.MakeCurrent();
+        var holder = world.CreateObject("NetworkManager");
+        addTransport(holder);
+        var manager = holder.AddComponent<NetworkManager>();
+        manager.RegisterTemplate(Bike);
+        if (bikePerPlayer) manager.PlayerTemplate = Bike;
+        return (world, manager);
+    }
+
+    private static void StepAll(World[] worlds, ref double now)
+    {
+        now += Frame;
+        foreach (var w in worlds) w.Step(Frame);
+    }
+
+    private static int FreeUdpPort()
+    {
+        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+}

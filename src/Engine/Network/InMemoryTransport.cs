@@ -1,0 +1,116 @@
+namespace Moto.Engine.Network;
+
+/// <summary>A transport over an <see cref="InMemoryNetwork"/>, so a host and its clients run in one process.</summary>
+public sealed class InMemoryTransport : NetworkTransport
+{
+    private readonly Queue<Packet> inbox = new();
+    private readonly Dictionary<int, Link> links = new();
+    private int nextConnection = 1;
+    private bool isServer;
+    private bool connecting;
+
+    public InMemoryNetwork? Network { get; set; }
+
+    public string Address { get; set; } = "host";
+
+    public override bool StartServer()
+    {
+        if (Network is null || !Network.Listen(Address, this)) return false;
+        isServer = true;
+        return true;
+    }
+
+    public override bool StartClient(ReadOnlySpan<byte> connectData)
+    {
+        if (Network?.Find(Address) is not { } server) return false;
+        connecting = true;
+        server.Enqueue(new Packet(Kind.Request, 0, connectData.ToArray(), NetChannel.ReliableOrdered, Network.DeliveryTime, this));
+        return true;
+    }
+
+    public override void Poll(ITransportListener listener)
+    {
+        if (Network is null) return;
+        var now = Network.Now;
+        while (inbox.Count > 0 && inbox.Peek().Due <= now)
+        {
+            var p = inbox.Dequeue();
+            switch (p.Kind)
+            {
+                case Kind.Request:
+                    Accept(listener, p);
+                    break;
+                case Kind.Accepted:
+                    connecting = false;
+                    links[ServerConnection] = new Link(p.From!, p.Connection);
+                    listener.OnConnected(ServerConnection);
+                    break;
+                case Kind.Closed:
+                    // A refused request closes a connection that never opened.
+                    if (links.Remove(p.Connection) || connecting) listener.OnDisconnected(p.Connection);
+                    connecting = false;
+                    break;
+                case Kind.Data:
+                    if (!links.ContainsKey(p.Connection)) break;
+                    BytesReceived += p.Data.Length;
+                    listener.OnData(p.Connection, p.Data, p.Channel);
+                    break;
+            }
+        }
+    }
+
+    private void Accept(ITransportListener listener, Packet request)
+    {
+        var client = request.From!;
+        if (!isServer || !listener.OnConnectionRequest(request.Data))
+        {
+            client.Enqueue(new Packet(Kind.Closed, ServerConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+            return;
+        }
+        var connection = nextConnection++;
+        links[connection] = new Link(client, ServerConnection);
+        client.Enqueue(new Packet(Kind.Accepted, connection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+        listener.OnConnected(connection);
+    }
+
+    public override void Send(int connection, ReadOnlySpan<byte> data, NetChannel channel)
+    {
+        if (Network is null || !links.TryGetValue(connection, out var link)) return;
+        BytesSent += data.Length;
+        if (Network.Loses(channel)) return;
+        link.Peer.Enqueue(new Packet(Kind.Data, link.RemoteConnection, data.ToArray(), channel, Network.DeliveryTime, this));
+    }
+
+    public override void Disconnect(int connection)
+    {
+        if (!links.TryGetValue(connection, out var link)) return;
+        link.Peer.Enqueue(new Packet(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+        // The local side hears of it on a later poll, as a socket would tell it.
+        Enqueue(new Packet(Kind.Closed, connection, [], NetChannel.ReliableOrdered, Network.Now, this));
+    }
+
+    public override void Shutdown()
+    {
+        foreach (var link in links.Values)
+            link.Peer.Enqueue(new Packet(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+        links.Clear();
+        inbox.Clear();
+        connecting = false;
+        if (isServer) Network?.Unlisten(Address, this);
+        isServer = false;
+    }
+
+    private void Enqueue(Packet packet) => inbox.Enqueue(packet);
+
+    private enum Kind : byte
+    {
+        Request,
+        Accepted,
+        Closed,
+        Data,
+    }
+
+    private readonly record struct Packet(Kind Kind, int Connection, byte[] Data, NetChannel Channel, double Due, InMemoryTransport? From);
+
+    private readonly record struct Link(InMemoryTransport Peer, int RemoteConnection);
+}

@@ -1,0 +1,12 @@
+namespace Moto.Engine.Network;
+
+public enum ListChangeKind : byte
+{
+    Add,
+    Insert,
+    Remove,
+    RemoveAt,
+    Value,
+    Clear,
+    Full,
+}

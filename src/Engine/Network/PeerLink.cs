@@ -1,0 +1,19 @@
+namespace Moto.Engine.Network;
+
+/// <summary>One connection as the manager sees it: whose it is, what waits to be sent, how often it misbehaved.</summary>
+internal sealed class PeerLink
+{
+    public PeerLink(int connection, ulong clientId)
+    {
+        Connection = connection;
+        ClientId = clientId;
+    }
+
+    public int Connection { get; }
+
+    public ulong ClientId { get; }
+
+    public readonly NetWriter Reliable = new(512);
+
+    public int Faults;
+}

@@ -1,0 +1,91 @@
+namespace Moto.Engine.Network;
+
+/// <summary>
+/// A value on a networked object with one writer (its owner or the server) and every peer as reader.
+/// A permitted write runs <see cref="Changed"/> at once on the writer and on arrival elsewhere; a
+/// write of the bytes already held is nothing; a refused write logs an error and changes nothing.
+/// </summary>
+public sealed class ReplicatedVariable<T> : ReplicatedValue
+{
+    [ThreadStatic] private static NetWriter? scratch;
+
+    private readonly NetWriter bytes = new(16);
+    private T value;
+
+    public ReplicatedVariable(T initial = default!, ReplicatedWriter writer = ReplicatedWriter.Owner)
+    {
+        value = initial;
+        Writer = writer;
+        NetCodec<T>.Write(bytes, initial);
+    }
+
+    public override ReplicatedWriter Writer { get; }
+
+    public event Action<ValueChange<T>>? Changed;
+
+    public T Value
+    {
+        get => value;
+        set => Write(value);
+    }
+
+    /// <summary>Before its object spawns anyone may set it (template and start-up values).</summary>
+    public bool CanWrite => !IsLive || (Writer == ReplicatedWriter.Server ? Manager!.IsServer : Owner!.IsOwner);
+
+    private void Write(T next)
+    {
+        if (!CanWrite)
+        {
+            Refuse("Write");
+            return;
+        }
+        if (!Store(next, out var previous)) return;
+        if (!IsLive) return;
+        Dirty = true;
+        DirtyFrom = Manager!.LocalClientId;
+        Owner!.NetworkObject!.MarkDirty();
+        Changed?.Invoke(new ValueChange<T>(previous, next));
+    }
+
+    /// <summary>Takes the value when its bytes differ from the held ones.</summary>
+    private bool Store(T next, out T previous)
+    {
+        previous = value;
+        var s = scratch ??= new NetWriter(64);
+        s.Clear();
+        NetCodec<T>.Write(s, next);
+        if (s.Written.SequenceEqual(bytes.Written)) return false;
+        bytes.Clear();
+        bytes.WriteBytes(s.Written);
+        value = next;
+        return true;
+    }
+
+    internal override void WriteValue(NetWriter writer) => writer.WriteBytes(bytes.Written);
+
+    internal override void WriteFull(NetWriter writer) => WriteValue(writer);
+
+    internal override void ReadFull(ref NetReader reader)
+    {
+        var next = NetCodec<T>.Read(ref reader);
+        if (reader.Ok) Store(next, out _);
+    }
+
+    /// <summary>A value from its writer's peer: stored, its callback run; the server passes it on.</summary>
+    internal override void Receive(ref NetReader reader, ulong fromClient, bool relay)
+    {
+        var next = NetCodec<T>.Read(ref reader);
+        if (reader.Failed || !Store(next, out var previous)) return;
+        if (relay)
+        {
+            Dirty = true;
+            DirtyFrom = fromClient;
+            Owner!.NetworkObject!.MarkDirty();
+        }
+        if (Owner is { IsDestroyed: false }) Changed?.Invoke(new ValueChange<T>(previous, next));
+    }
+
+    internal override void Skip(ref NetReader reader) => NetCodec<T>.Read(ref reader);
+
+    public override string ToString() => $"{value}";
+}

@@ -1,0 +1,13 @@
+namespace Moto.Game.Common;
+
+/// <summary>Tags the scenes and templates carry and the components look up.</summary>
+public static class Tags
+{
+    public const string Bike = "Motos";
+    public const string Spawner = "Spawner";
+    public const string Player = "Player";
+    public const string MultiplayerObject = "MultiplayerObj";
+    public const string LoadingScreen = "LoadingScreen";
+    public const string Ground = "Ground";
+    public const string MainCamera = "MainCamera";
+}
