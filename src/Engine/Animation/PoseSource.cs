@@ -42,11 +42,18 @@ public sealed class PoseSource : Component
     {
         if (ReferenceEquals(next, pose)) return;
         EnsureBones();
-        for (var i = 0; i < bones.Length; i++) fromPose[i] = bones[i].LocalRotation;
         pose = next;
         poseMap = Resolve(next);
-        this.fadeSeconds = fadeSeconds;
-        fade = fadeSeconds > 0f ? 0f : 1f;
+        FadeFromPresent(fadeSeconds);
+    }
+
+    /// <summary>Blends from the bones as they stand now (set from outside) back into the pose.</summary>
+    public void FadeFromPresent(float seconds)
+    {
+        EnsureBones();
+        for (var i = 0; i < bones.Length; i++) fromPose[i] = bones[i].LocalRotation;
+        fadeSeconds = seconds;
+        fade = seconds > 0f ? 0f : 1f;
     }
 
     /// <summary>Re-reads the skeleton; the present local rotations become the bind pose.</summary>

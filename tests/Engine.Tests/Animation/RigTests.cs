@@ -76,6 +76,22 @@ public class RigTests
     }
 
     [Fact]
+    public void Bones_set_from_outside_blend_back_into_the_pose()
+    {
+        using var world = new World(seed: 1);
+        var (chain, pose) = Character(world);
+        chain.IK.Enabled = false;
+        pose.Play(new Pose("p", new BoneMotion("shin", new Vector3(60, 0, 0))), 0f);
+        world.Step(Frame);
+
+        chain.Mid.LocalRotation = Quaternion.Identity; // a ragdoll copied its pose in
+        pose.FadeFromPresent(0.1f);
+        world.Step(Frame);
+
+        RotationAssert.Same(Pitch(12), chain.Mid.LocalRotation, 0.05f);
+    }
+
+    [Fact]
     public void An_unowned_bone_keeps_what_its_own_component_writes()
     {
         using var world = new World(seed: 1);
