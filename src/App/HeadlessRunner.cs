@@ -1,5 +1,9 @@
 using System.Diagnostics;
+using Moto.Engine.Audio;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
+using Moto.Engine.Input;
+using Moto.Engine.UI;
 
 namespace Moto.App;
 
@@ -22,6 +26,11 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
+        // The same loop systems as the window, with no devices behind them.
+        world.AddSystem(new InputSystem(new NoInput()));
+        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
+        world.AddSystem(new CameraRigSystem());
+        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;

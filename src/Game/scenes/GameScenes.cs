@@ -16,5 +16,6 @@ public static class GameScenes
         world.Scenes.Register(new SceneDefinition(Lobby, "Lobby", LobbyScene.Build));
         world.Scenes.Register(new SceneDefinition(Game, "Jogo", GameScene.Build));
         world.Scenes.Register(new SceneDefinition(10, "physics-demo", PhysicsDemoScene.Build));
+        world.Scenes.Register(new SceneDefinition(DemoScene.Index, DemoScene.Name, DemoScene.Build));
     }
 }

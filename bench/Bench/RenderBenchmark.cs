@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Moto.Engine.Core;
+using Moto.Engine.Raylib;
+using Moto.Engine.Rendering;
+using Moto.Engine.Scenes;
+using Moto.Game.Scenes;
+
+namespace Moto.Bench;
+
+/// <summary>
+/// Whole frames of the demo scene (about 500 mesh renderers, 8 point lights, a spot, the full UI)
+/// in a 1280x720 window, beside plain raylib drawing the same meshes and lights, in one run.
+/// Needs a display (run under xvfb-run for software OpenGL).
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    private const int WarmUp = 60;
+    private const int Frames = 300;
+
+    public string Name => "render";
+
+    public void Run(Report report)
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            Console.Error.WriteLine("render: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return;
+        }
+        using var world = new World(seed: 1);
+        world.Scenes.Register(new SceneDefinition(DemoScene.Index, DemoScene.Name, DemoScene.Build));
+        world.Scenes.LoadNow(DemoScene.Index);
+        using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
+        var scene = RenderScene.Of(world);
+
+        void EngineFrame()
+        {
+            world.Step(1.0 / 60);
+            window.Draw();
+        }
+
+        for (var i = 0; i < WarmUp; i++) EngineFrame();
+        using var plain = new RenderPlainScene(scene);
+        for (var i = 0; i < WarmUp; i++) plain.DrawFrame();
+
+        // Alternate in rounds so a busy machine weighs on both sides alike.
+        var engineTimes = new FrameTimes(Frames);
+        var plainTimes = new FrameTimes(Frames);
+        for (var round = 0; round < 6; round++)
+        {
+            Measure(engineTimes, EngineFrame, Frames / 6);
+            Measure(plainTimes, plain.DrawFrame, Frames / 6);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) EngineFrame();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
+
+        report.Figure("renderers in the scene", scene.Renderers.Count, "");
+        report.Figure("point and spot lights", scene.Lights.Count(l => l.Type != LightType.Directional), "");
+        report.Figure("engine frame p50", engineTimes.Percentile(50), "ms");
+        report.Figure("engine frame p95", engineTimes.Percentile(95), "ms");
+        report.Figure("plain raylib frame p50", plainTimes.Percentile(50), "ms");
+        report.Figure("plain raylib frame p95", plainTimes.Percentile(95), "ms");
+        report.Figure("engine/plain ratio (p50)", engineTimes.Percentile(50) / plainTimes.Percentile(50), "x");
+        report.Figure("engine allocation per frame", allocated, "B");
+    }
+
+    private static void Measure(FrameTimes into, Action frame, int count)
+    {
+        var watch = new Stopwatch();
+        for (var i = 0; i < count; i++)
+        {
+            watch.Restart();
+            frame();
+            into.Add(watch.Elapsed.TotalMilliseconds);
+        }
+    }
+}

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Moto.Engine.Raylib;
+
+/// <summary>
+/// Draws a world's 3D scene: sky, the sun's shadow pass, every mesh renderer with the lit shader,
+/// then particles as billboards. Everything goes through the mirror on its way in.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowSize = 1024;
+    private const float ShadowExtent = 45f;
+
+    private readonly LitShader shader = new();
+    private readonly GpuCache cache = new();
+    private readonly ShadowMap shadow = new(ShadowSize);
+    private readonly Texture2D particleTexture;
+    private readonly Vector4[] lightPos = new Vector4[LitShader.MaxLights];
+    private readonly Vector4[] lightColor = new Vector4[LitShader.MaxLights];
+    private readonly Vector4[] lightDir = new Vector4[LitShader.MaxLights];
+    private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
+
+    private readonly List<StaticBatch> batches = new();
+    private int batchedVersion = -1;
+    private int lightCount;
+    private readonly Comparison<StaticBatch> nearestFirst;
+    private Vector3 eyeForSort;
+    private RlMaterial lit;
+    private RlMaterial depth;
+
+    public SceneRenderer()
+    {
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eyeForSort).CompareTo(Vector3.DistanceSquared(b.Center, eyeForSort));
+        lit = Rl.LoadMaterialDefault();
+        lit.Shader = shader.Shader;
+        depth = Rl.LoadMaterialDefault();
+        depth.Shader = shader.Depth;
+        var dot = Rl.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        particleTexture = Rl.LoadTextureFromImage(dot);
+        Rl.UnloadImage(dot);
+        Rl.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
+    }
+
+    public bool ShaderReady => shader.Ready;
+
+    public bool ShadowsReady => shadow.Ready;
+
+    /// <summary>The raylib camera of the last frame, for world-space text.</summary>
+    public Camera3D Camera { get; private set; }
+
+    public bool HasCamera { get; private set; }
+
+    public Texture2D Texture(Rendering.Texture texture) => cache.Texture(texture);
+
+    public void Draw(World world, int width, int height)
+    {
+        var scene = RenderScene.Of(world);
+        var sky = scene.SkyColor.ToRaylib();
+        var horizon = scene.HorizonColor.ToRaylib();
+        Rl.ClearBackground(horizon);
+        Rl.DrawRectangleGradientV(0, 0, width, height / 2 + 1, sky, horizon);
+        var main = scene.MainCamera;
+        HasCamera = main is not null;
+        if (main is null) return;
+
+        RefreshBatches(scene);
+        Rlgl.SetClipPlanes(main.NearClipPlane, main.FarClipPlane);
+        var eye = main.Transform.Position;
+        Camera = new Camera3D
+        {
+            Position = RightHandedMirror.Point(eye),
+            Target = RightHandedMirror.Point(eye + main.Transform.Forward),
+            Up = RightHandedMirror.Direction(main.Transform.Up),
+            FovY = main.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        var sun = Sun(scene);
+        var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
+        var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
+        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (ShadowExtent * 0.6f), sunDir);
+
+        // Nearest first, so the depth test spares the shading of what lies behind.
+        eyeForSort = eye;
+        batches.Sort(nearestFirst);
+        SetFrameUniforms(scene, main, sun, sunDir, shadows);
+        Rl.BeginMode3D(Camera);
+        DrawRenderers(scene);
+        DrawParticles(scene);
+        Rl.EndMode3D();
+    }
+
+    private static Light? Sun(RenderScene scene)
+    {
+        foreach (var l in scene.Lights)
+            if (l.Type == LightType.Directional) return l;
+        return null;
+    }
+
+    private void RenderShadows(RenderScene scene, Vector3 focus, Vector3 sunDir)
+    {
+        var lightCamera = new Camera3D
+        {
+            Position = RightHandedMirror.Point(focus - Vector3.Normalize(sunDir) * 120f),
+            Target = RightHandedMirror.Point(focus),
+            Up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
+            FovY = ShadowExtent * 2f,
+            Projection = CameraProjection.Orthographic,
+        };
+        Rl.BeginTextureMode(shadow.Target);
+        Rl.ClearBackground(Raylib_cs.Color.White);
+        Rl.BeginMode3D(lightCamera);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        foreach (var b in batches)
+            if (b.CastShadows)
+                Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
+        foreach (var r in scene.Renderers)
+            if (!r.IsStatic && r.CastShadows && r.Mesh is { } mesh)
+                Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
+        Rl.EndMode3D();
+        Rl.EndTextureMode();
+        Rl.SetShaderValueMatrix(shader.Shader, shader.LightVP, Raymath.MatrixMultiply(view, projection));
+    }
+
+    private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, Light? sun, Vector3 sunDir, bool shadows)
+    {
+        shader.Set(shader.ViewPos, Camera.Position);
+        shader.Set(shader.SunDir, RightHandedMirror.Direction(Vector3.Normalize(sunDir)));
+        shader.Set(shader.SunColor, sun is null ? Vector3.Zero : sun.Color.Rgb * sun.Intensity);
+        shader.Set(shader.SkyAmbient, scene.AmbientColor.Rgb * 1.15f);
+        shader.Set(shader.GroundAmbient, scene.AmbientColor.Rgb * 0.55f);
+        shader.Set(shader.FogColor, scene.HorizonColor.Rgb);
+        shader.Set(shader.FogRange, new Vector2(main.FarClipPlane * scene.FogStart, main.FarClipPlane));
+        var count = 0;
+        foreach (var l in scene.Lights)
+        {
+            if (l.Type == LightType.Directional || count == LitShader.MaxLights) continue;
+            lightPos[count] = new Vector4(RightHandedMirror.Point(l.Transform.Position), l.Range);
+            lightColor[count] = new Vector4(l.Color.Rgb * l.Intensity, l.Type == LightType.Spot ? 2f : 1f);
+            lightDir[count] = new Vector4(RightHandedMirror.Direction(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
+            count++;
+        }
+        lightCount = count;
+        shader.Set(shader.LightCount, count);
+        shader.Set(shader.LightPos, lightPos, count);
+        shader.Set(shader.LightColor, lightColor, count);
+        shader.Set(shader.LightDir, lightDir, count);
+        shader.Set(shader.ShadowsOn, shadows ? 1 : 0);
+        shader.Set(shader.ShadowTexel, 1f / ShadowSize);
+        shader.Set(shader.ShadowMap, LitShader.ShadowSlot);
+        Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+        Rlgl.EnableTexture(shadow.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DrawRenderers(RenderScene scene)
+    {
+        lastEmission = new Vector3(float.NaN);
+        lastMask = -1;
+        lastTextured = -1;
+        foreach (var b in batches) DrawLit(b.Mesh, b.Material, MirrorOnly, b.Center, b.Radius);
+        foreach (var r in scene.Renderers)
+        {
+            if (r.IsStatic || r.Mesh is not { } mesh) continue;
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var radius = (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
+            DrawLit(mesh, r.SharedMaterials[0], ModelMatrix(r), t.Position, radius);
+        }
+    }
+
+    private Vector3 lastEmission;
+    private int lastMask;
+    private int lastTextured;
+
+    /// <summary>One draw with the lit shader; only the lights that reach the mesh's bounding sphere shade it.</summary>
+    private void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
+    {
+        var emission = material.EffectiveEmission.Rgb;
+        if (emission != lastEmission)
+        {
+            shader.Set(shader.Emission, emission);
+            lastEmission = emission;
+        }
+        var textured = material.MainTexture is null ? 0 : 1;
+        if (textured != lastTextured)
+        {
+            shader.Set(shader.Textured, textured);
+            lastTextured = textured;
+        }
+        var mask = LightMask(RightHandedMirror.Point(center), radius);
+        if (mask != lastMask)
+        {
+            shader.Set(shader.LightMask, mask);
+            lastMask = mask;
+        }
+        MaterialMaps.SetAlbedo(lit, material.Color.ToRaylib(), cache.Texture(material.MainTexture));
+        Rl.DrawMesh(cache.Mesh(mesh), lit, model);
+    }
+
+    private int LightMask(Vector3 center, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < lightCount; i++)
+        {
+            var reach = lightPos[i].W + radius;
+            if (Vector3.DistanceSquared(center, new Vector3(lightPos[i].X, lightPos[i].Y, lightPos[i].Z)) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    private void RefreshBatches(RenderScene scene)
+    {
+        if (batchedVersion == scene.StaticVersion) return;
+        foreach (var b in batches) cache.Forget(b.Mesh);
+        batches.Clear();
+        batches.AddRange(StaticBatcher.Build(scene.Renderers));
+        batchedVersion = scene.StaticVersion;
+    }
+
+    private void DrawParticles(RenderScene scene)
+    {
+        Rlgl.DisableDepthMask();
+        foreach (var ps in scene.ParticleSystems)
+        {
+            if (ps.Count == 0) continue;
+            if (ps.Additive) Rl.BeginBlendMode(BlendMode.Additive);
+            foreach (ref readonly var p in ps.Particles)
+                Rl.DrawBillboard(Camera, particleTexture, RightHandedMirror.Point(p.Position), p.Size, p.Color.ToRaylib());
+            if (ps.Additive) Rl.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Raylib takes matrices the other way round from System.Numerics: transpose on the way.</summary>
+    private static Matrix4x4 ModelMatrix(MeshRenderer r) =>
+        Matrix4x4.Transpose(RightHandedMirror.World(r.Transform.Position, r.Transform.Rotation, r.Transform.LossyScale));
+
+    public void Dispose()
+    {
+        Rl.UnloadTexture(particleTexture);
+        shadow.Dispose();
+        cache.Dispose();
+        shader.Dispose();
+    }
+}

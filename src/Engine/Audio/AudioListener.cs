@@ -1,0 +1,11 @@
+using Moto.Engine.Core;
+
+namespace Moto.Engine.Audio;
+
+/// <summary>The ears of 3D sound, usually on the main camera.</summary>
+public sealed class AudioListener : Component
+{
+    protected internal override void OnEnable() => AudioSystem.ListenersOf(World).Add(this);
+
+    protected internal override void OnDisable() => AudioSystem.ListenersOf(World).Remove(this);
+}

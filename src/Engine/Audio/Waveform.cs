@@ -1,0 +1,3 @@
+namespace Moto.Engine.Audio;
+
+public enum Waveform { Sine, Square, Saw, Triangle }

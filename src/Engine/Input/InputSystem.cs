@@ -1,0 +1,123 @@
+using System.Numerics;
+using Moto.Engine.Core;
+
+namespace Moto.Engine.Input;
+
+/// <summary>
+/// Reads the device once at the start of each frame and keeps what the game asks: keys held and
+/// pressed this frame, mouse position and axes, the frame's touches. Screen y is flipped here so
+/// that up is positive everywhere above this layer.
+/// </summary>
+public sealed class InputSystem : WorldSystem
+{
+    /// <summary>Axis units per pixel of mouse movement.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    private readonly IInputSource source;
+    private readonly RawInput raw = new();
+    private readonly bool[] keys = new bool[RawInput.KeyCount];
+    private readonly bool[] previousKeys = new bool[RawInput.KeyCount];
+    private readonly bool[] buttons = new bool[3];
+    private readonly bool[] previousButtons = new bool[3];
+    private readonly List<Touch> touches = new();
+    private readonly Dictionary<int, Vector2> lastTouchPositions = new();
+    private readonly List<int> goneFingers = new();
+    private bool hasMouse;
+
+    public InputSystem(IInputSource source) => this.source = source;
+
+    public override int Order => -1000;
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float Wheel { get; private set; }
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlyList<char> Typed => raw.Typed;
+
+    /// <summary>Where a game reads touches, a held left button counts as finger -1.</summary>
+    public bool MouseEmulatesTouch { get; set; } = true;
+
+    public bool GetKey(Key key) => keys[(int)key];
+    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public bool GetMouseButton(MouseButton b) => buttons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => buttons[(int)b] && !previousButtons[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !buttons[(int)b] && previousButtons[(int)b];
+
+    /// <summary>The phone's back button: Escape on the desktop.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    public override void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, keys.Length);
+        Array.Copy(buttons, previousButtons, buttons.Length);
+        raw.Clear();
+        source.Read(raw);
+        Array.Copy(raw.Keys, keys, keys.Length);
+        Array.Copy(raw.MouseButtons, buttons, buttons.Length);
+        ScreenWidth = Math.Max(1, raw.ScreenWidth);
+        ScreenHeight = Math.Max(1, raw.ScreenHeight);
+        var mouse = Flip(raw.MousePosition);
+        MouseDelta = hasMouse ? mouse - MousePosition : Vector2.Zero;
+        MousePosition = mouse;
+        hasMouse = true;
+        Wheel = raw.Wheel;
+        ReadTouches();
+    }
+
+    public Vector2 Flip(Vector2 window) => new(window.X, ScreenHeight - window.Y);
+
+    private void ReadTouches()
+    {
+        touches.Clear();
+        foreach (var (id, at) in raw.Touches)
+        {
+            var position = Flip(at);
+            if (lastTouchPositions.TryGetValue(id, out var last))
+                touches.Add(new Touch(id, position, position - last, position == last ? TouchPhase.Stationary : TouchPhase.Moved));
+            else
+                touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+        }
+        goneFingers.Clear();
+        foreach (var (id, last) in lastTouchPositions)
+            if (!IsDown(id)) goneFingers.Add(id);
+        foreach (var id in goneFingers)
+        {
+            touches.Add(new Touch(id, lastTouchPositions[id], Vector2.Zero, TouchPhase.Ended));
+            lastTouchPositions.Remove(id);
+        }
+        foreach (var t in touches)
+            if (t.Phase != TouchPhase.Ended) lastTouchPositions[t.FingerId] = t.Position;
+        if (MouseEmulatesTouch && raw.Touches.Count == 0 && goneFingers.Count == 0) AddMouseTouch();
+    }
+
+    private bool IsDown(int finger)
+    {
+        foreach (var t in raw.Touches)
+            if (t.Id == finger) return true;
+        return false;
+    }
+
+    private void AddMouseTouch()
+    {
+        if (GetMouseButtonDown(MouseButton.Left)) touches.Add(new Touch(-1, MousePosition, Vector2.Zero, TouchPhase.Began));
+        else if (GetMouseButton(MouseButton.Left))
+            touches.Add(new Touch(-1, MousePosition, MouseDelta, MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        else if (GetMouseButtonUp(MouseButton.Left)) touches.Add(new Touch(-1, MousePosition, MouseDelta, TouchPhase.Ended));
+    }
+
+    /// <summary>"Mouse X", "Mouse Y" (movement, up positive), "Mouse ScrollWheel", "Horizontal", "Vertical" (-1..1).</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X * MouseAxisScale,
+        "Mouse Y" => MouseDelta.Y * MouseAxisScale,
+        "Mouse ScrollWheel" => Wheel * MouseAxisScale,
+        "Horizontal" => Pair(Key.D, Key.Right) - Pair(Key.A, Key.Left),
+        "Vertical" => Pair(Key.W, Key.Up) - Pair(Key.S, Key.Down),
+        _ => throw new ArgumentException($"No input axis '{name}'.", nameof(name)),
+    };
+
+    private float Pair(Key a, Key b) => GetKey(a) || GetKey(b) ? 1f : 0f;
+}

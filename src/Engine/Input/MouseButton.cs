@@ -1,0 +1,3 @@
+namespace Moto.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle }

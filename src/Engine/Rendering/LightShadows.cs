@@ -1,0 +1,3 @@
+namespace Moto.Engine.Rendering;
+
+public enum LightShadows { None, Soft }

@@ -1,0 +1,3 @@
+namespace Moto.Engine.Rendering;
+
+public enum LightType { Directional, Point, Spot }

@@ -1,0 +1,14 @@
+namespace Moto.Engine.UI;
+
+/// <summary>A text in the UI font, placed in its rectangle by its alignment.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Content { get; set; } = "";
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+}
