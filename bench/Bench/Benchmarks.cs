@@ -10,6 +10,7 @@ public static class Benchmarks
         new RelayBenchmark(),
         new PhysicsBenchmark(),
         new NetBenchmark(),
+        new BikeBenchmark(),
         new RenderBenchmark(),
         new RiderBenchmark(),
     ];

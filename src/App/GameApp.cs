@@ -23,6 +23,8 @@ public static class GameApp
             return 0;
         }
 
+        if (options.RideReport) return RideReport.Run(output);
+
         using var world = new World(options.Seed);
         world.Log.AddSink(Log.ConsoleSink);
         var profileFile = ProfileFile(options);

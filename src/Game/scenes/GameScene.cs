@@ -1,9 +1,12 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Audio;
 using Moto.Engine.Network;
+using Moto.Engine.Rendering;
 using Moto.Game.Common;
 using Moto.Game.Session;
 using Moto.Game.Templates;
+using QRVScripts;
 
 namespace Moto.Game.Scenes;
 
@@ -25,15 +28,33 @@ public static class GameScene
         root.AddComponent<PlayerSpawner>().prefabs = [PlaceholderBikeTemplate.Template];
     });
 
+    /// <summary>The session player of the game scene: it asks for the ridable bike.</summary>
+    public static readonly Template RidingSessionPlayer = new("RidingSessionPlayer", root =>
+    {
+        root.AddComponent<NetworkObject>();
+        root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
+    });
+
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<AudioListener>();
+        camera.AddComponent<TestGroundChaseCamera>();
+        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
 
-        var ground = world.CreateObject("Chao");
-        ground.Tag = Tags.Ground;
-        ground.Transform.LocalScale = new Vector3(200f, 1f, 200f);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var sun = world.CreateObject("Sol");
+        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 1.05f;
+        light.Shadows = LightShadows.Soft;
+
+        TestGround.Build(world);
+        TestGroundHud.Build(world);
+        world.CreateObject("Nomes").AddComponent<ShowNames>();
+        world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         for (var i = 0; i < SpawnPoints.Length; i++)
         {
@@ -52,7 +73,8 @@ public static class GameScene
         multiplayer.AddComponent<UdpTransport>();
         var manager = multiplayer.AddComponent<NetworkManager>();
         manager.RegisterTemplate(SessionPlayer);
-        manager.RegisterTemplate(PlaceholderBikeTemplate.Template);
-        manager.PlayerTemplate = SessionPlayer;
+        manager.RegisterTemplate(RidingSessionPlayer);
+        manager.RegisterTemplate(BikeTemplate.Template);
+        manager.PlayerTemplate = RidingSessionPlayer;
     }
 }

@@ -1,0 +1,32 @@
+using Moto.Engine.Core;
+using QRVScripts;
+
+namespace Moto.Game.Session;
+
+/// <summary>The name field: shows the saved display name and saves a name of 2 to 32 characters.</summary>
+public sealed class NameSelect : Component
+{
+    public const int MinLength = 2;
+    public const int MaxLength = 32;
+
+    public ITextWidget name = null!;
+    /// <summary>Shown while the last name given was refused.</summary>
+    public GameObject warning = null!;
+
+    protected override void OnStart() =>
+        name.Text = World.Store.GetString(Controladordamoto.PlayerNameKey, Controladordamoto.DefaultPlayerName);
+
+    public void SaveName()
+    {
+        var text = name.Text;
+        if (text.Length is >= MinLength and <= MaxLength)
+        {
+            World.Store.SetString(Controladordamoto.PlayerNameKey, text);
+            warning.SetActive(false);
+        }
+        else
+        {
+            warning.SetActive(true);
+        }
+    }
+}

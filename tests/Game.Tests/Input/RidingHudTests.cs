@@ -1,0 +1,43 @@
+using Moto.Engine.Input;
+using Moto.Game.Scenes;
+using Moto.Game.Tests.Simulation;
+using QRVScripts;
+
+namespace Moto.Game.Tests.Input;
+
+/// <summary>The test ground's HUD driving the real bike: keys through the hold buttons and the stand-in stick.</summary>
+public class RidingHudTests
+{
+    [Theory]
+    // saved mode, keys held, throttle axis, steering sign, wheelie
+    [InlineData(0, new[] { Key.W }, 2f, 0, false)]
+    [InlineData(0, new[] { Key.Up, Key.LeftShift }, 4f, 0, false)]
+    [InlineData(0, new[] { Key.S }, -2f, 0, false)]
+    [InlineData(0, new[] { Key.W, Key.D }, 2f, 1, false)]
+    [InlineData(0, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    [InlineData(1, new[] { Key.W, Key.Left }, 2f, -1, false)]
+    [InlineData(1, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    public void Keys_ride_the_bike_in_both_control_modes(int mode, Key[] held, float throttle, int steer, bool wheelie)
+    {
+        var keys = new FakeKeys();
+        using var session = new BikeSession(scene: w =>
+        {
+            w.Store.SetInt(ControleCelular.ModeKey, mode);
+            w.AddSystem(new InputSystem(keys));
+            TestGroundHud.Build(w);
+        });
+        var world = session.Host.World;
+        var bike = session.Host.Own;
+        foreach (var key in held) keys.Held.Add(key);
+        session.Step(30);
+
+        Assert.Equal(mode == 1, bike.GetComponent<ControleCelular>()!.isJoystick);
+        Assert.Equal(throttle, bike.customAccelerationAxis);
+        Assert.Equal(steer, MathF.Sign(bike.customSteerAxis));
+        Assert.Equal(wheelie, bike.wheelieInput);
+        var painel = world.Find(Controladordamoto.SpeedometerName)!.GetComponent<ITextWidget>()!;
+        // The dial shows the speed its last physics step read, before that step moved the bike.
+        var kmh = bike.rb.Velocity.Length() * 3.6f;
+        Assert.InRange(int.Parse(painel.Text), kmh - 1.5f, kmh + 1.5f);
+    }
+}

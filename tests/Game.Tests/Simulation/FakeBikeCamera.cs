@@ -1,0 +1,9 @@
+using Moto.Engine.Core;
+using QRVScripts;
+
+namespace Moto.Game.Tests.Simulation;
+
+public sealed class FakeBikeCamera : Component, IBikeCamera
+{
+    public Transform? target { get; set; }
+}

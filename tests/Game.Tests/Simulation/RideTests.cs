@@ -1,0 +1,80 @@
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Numerics;
+using Moto.Game.Scenes;
+using QRVScripts;
+
+namespace Moto.Game.Tests.Simulation;
+
+/// <summary>The bike template on the engine's physics, ridden by writing its axes.</summary>
+public class RideTests
+{
+    private static void Ride(World world, Controladordamoto bike, float throttle, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.02f)
+        {
+            bike.customAccelerationAxis = throttle;
+            bike.rawCustomAccelerationAxis.Value = throttle;
+            world.Step(0.02);
+        }
+    }
+
+    private static float Tilt(Controladordamoto bike) => Vectors.Angle(bike.Transform.Up, Vector3.UnitY);
+
+    [Fact]
+    public void Full_throttle_holds_a_straight_upright_line_and_the_brake_stops_it()
+    {
+        var (world, bike) = TestGround.RideWorld();
+        using var _ = world;
+        Ride(world, bike, 2f, 6f);
+        Assert.InRange(bike.rb.Velocity.Length(), 15f, 30f);
+        Assert.InRange(Tilt(bike), 0f, 5f);
+        Assert.InRange(MathF.Abs(bike.Transform.Position.X), 0f, 0.5f);
+        var wheelGap = Vector3.Distance(bike.motoGeometry.fPhysicsWheel.Transform.Position, bike.motoGeometry.rPhysicsWheel.Transform.Position);
+        Assert.Equal(1.4f, wheelGap, 1);
+
+        var braking = bike.Transform.Position;
+        for (var t = 0f; t < 6f && bike.rb.Velocity.Length() > 0.3f; t += 0.02f) Ride(world, bike, -2f, 0.02f);
+        Assert.True(bike.rb.Velocity.Length() <= 0.3f);
+        Assert.InRange(Tilt(bike), 0f, 10f);
+        Assert.InRange(Vector3.Distance(braking, bike.Transform.Position), 5f, 40f);
+    }
+
+    [Fact]
+    public void Wheelie_button_lifts_the_front_and_the_lock_holds_it_until_the_brake()
+    {
+        var (world, bike) = TestGround.RideWorld();
+        using var _ = world;
+        Ride(world, bike, 2f, 1.5f);
+        bike.wheelieInput = true;
+        Ride(world, bike, 2f, 3f);
+        Assert.True(bike.isOnWheelie);
+        Assert.True(bike.IsWheelieLocked);
+        Assert.InRange(Tilt(bike), 75f, 85f);
+        bike.wheelieInput = false;
+        Ride(world, bike, -2f, 2f);
+        Assert.False(bike.IsWheelieLocked);
+    }
+
+    [Fact]
+    public void A_remote_copy_spins_its_wheels_and_knows_the_riders_name()
+    {
+        using var s = new BikeSession();
+        var own = s.Host.Own;
+        for (var i = 0; i < 90; i++)
+        {
+            own.customAccelerationAxis = 2f;
+            own.rawCustomAccelerationAxis.Value = 2f;
+            s.Step();
+        }
+        var copy = s.Client.BikeOf(own.OwnerClientId);
+        Assert.False(copy.IsRiddenHere);
+        Assert.Equal("Ana", copy.playerName.Value.Value);
+        Assert.True(copy.deltaAngularVelocity.Value > 5f);
+        var mesh = copy.motoGeometry.fVisualWheel.Transform.GetChild(0);
+        var before = mesh.LocalRotation;
+        s.Step(2); // at least one physics step
+        Assert.True(Rotations.Angle(before, mesh.LocalRotation) > 1f);
+        Assert.True(Vector3.Distance(copy.Transform.Position, own.Transform.Position) < 1.5f);
+    }
+}
