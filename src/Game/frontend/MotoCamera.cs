@@ -10,7 +10,7 @@ namespace QRVScripts;
 /// The chase camera: behind and above its target, turning with the target's heading unless the
 /// mouse look drives it, aimed at the target, and pulled in front of anything between them.
 /// </summary>
-public sealed class MotoCamera : Component
+public sealed class MotoCamera : Component, IBikeCamera
 {
     /// <summary>How far in front of an obstacle the camera stands, on the target's side.</summary>
     private const float ObstacleClearance = 2f;

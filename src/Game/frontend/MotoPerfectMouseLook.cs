@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Input;
 using Moto.Engine.Numerics;
 
 namespace Moto.Game.Frontend;
@@ -23,16 +24,13 @@ public sealed class MotoPerfectMouseLook : Component
     public bool movement;
     public bool autoRotate;
 
-    /// <summary>The raw "Mouse X" and "Mouse Y" axes of this frame.</summary>
-    public Func<Vector2>? MouseAxes { get; set; }
-
     protected override void OnStart()
     {
         var e = Transform.LocalEulerAngles;
         targetDirection = new Vector2(e.X, e.Y);
     }
 
-    protected override void OnLateFrame() => Look(MouseAxes?.Invoke() ?? Vector2.Zero);
+    protected override void OnLateFrame() => Look(new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")));
 
     /// <summary>One late frame of the look from the raw axes.</summary>
     public void Look(Vector2 raw)

@@ -1,9 +1,10 @@
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 
 namespace Moto.Game.Rider;
 
 /// <summary>Flattens a hand's fingers while a stunt pose holds it open; closed, the pose's grip stays.</summary>
-public sealed class HandController : Component
+public sealed class HandController : NetworkComponent
 {
     public List<Transform> fingers = new();
     public bool isHandOpen;

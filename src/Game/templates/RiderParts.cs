@@ -1,5 +1,6 @@
 using Moto.Engine.Animation;
 using Moto.Engine.Core;
+using Moto.Game.Rider;
 
 namespace Moto.Game.Templates;
 
@@ -17,4 +18,9 @@ public sealed class RiderParts
     public required TwoBoneIKConstraint LeftFoot { get; init; }
     public required TwoBoneIKConstraint LeftFootIdle { get; init; }
     public required TwoBoneIKConstraint RightFoot { get; init; }
+
+    public MotoAnimController Animation => Rider.GetComponent<MotoAnimController>()!;
+
+    /// <summary>A bone by its short name ("RightFoot" for "mixamorig:RightFoot").</summary>
+    public Transform Bone(string name) => Hips.FindDeep(RiderSkeleton.Bone(name)) ?? throw new ArgumentException($"no bone {name}");
 }

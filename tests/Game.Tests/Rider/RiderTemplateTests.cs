@@ -10,7 +10,7 @@ public class RiderTemplateTests
     private static RiderParts Rider(World world, out GameObject bike)
     {
         RiderParts parts = null!;
-        bike = world.Instantiate(new Template("moto", b => { parts = RiderTemplate.Build(b, new Vector3(0, 0.9f, -0.1f)); }),
+        bike = world.Instantiate(new Template("moto", b => { parts = RiderTemplate.Build(b, new RiderMounts(new Vector3(0, 0.9f, -0.1f), GroundDrop: 0.8f)); }),
             new Vector3(10, 0, -3), Euler.ToQuaternion(new Vector3(0, 30, 0)));
         return parts;
     }
@@ -41,16 +41,33 @@ public class RiderTemplateTests
     }
 
     [Fact]
-    public void After_a_frame_hands_are_on_the_grips_and_feet_on_the_pegs()
+    public void Standing_still_the_hands_hold_the_grips_the_right_foot_its_peg_and_the_left_foot_the_ground()
     {
         using var world = new World(seed: 1);
         var parts = Rider(world, out _);
-        parts.LeftFootIdle.Weight = 0f;
 
+        for (var i = 0; i < 100; i++) world.Step(0.02);
+
+        foreach (var ik in new[] { parts.LeftHand, parts.RightHand, parts.RightFoot, parts.LeftFootIdle })
+            Assert.True(Vector3.Distance(ik.Target!.Position, ik.Tip!.Position) < 0.01f, $"{ik.Name}: {ik.Tip.Position} vs {ik.Target.Position}");
+    }
+
+    [Fact]
+    public void The_limb_meshes_ride_on_their_bones_and_hide_with_the_geometry_while_the_bones_stay_live()
+    {
+        using var world = new World(seed: 1);
+        var parts = Rider(world, out var bike);
+        bike.Transform.Rotation = Euler.ToQuaternion(new Vector3(-20, 75, 10));
         world.Step(0.02);
 
-        foreach (var ik in new[] { parts.LeftHand, parts.RightHand, parts.LeftFoot, parts.RightFoot, parts.Chest })
-            Assert.True(Vector3.Distance(ik.Target!.Position, ik.Tip!.Position) < 0.01f, $"{ik.Name}: {ik.Tip.Position} vs {ik.Target.Position}");
+        var head = parts.Bone("Head");
+        var mesh = parts.Rider.Transform.Find("Geometry")!.Find(head.GameObject.Name + " mesh")!;
+        Assert.True(Vector3.Distance(head.TransformPoint(new Vector3(0, 0.09f, 0.01f)), mesh.Position) < 1e-4f);
+        Assert.True(Rotations.Angle(head.Rotation, mesh.Rotation) < 0.01f);
+
+        parts.Animation.characterGeometry!.SetActive(false);
+        Assert.False(mesh.GameObject.GetComponent<Moto.Engine.Rendering.MeshRenderer>()!.IsActiveAndEnabled);
+        Assert.True(head.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
