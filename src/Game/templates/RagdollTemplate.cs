@@ -60,6 +60,7 @@ public static class RagdollTemplate
         var hips = RiderSkeleton.Build(world, root.Transform);
         hips.LocalPosition = new Vector3(0f, seatHeight, 0f);
         RiderLooks.Dress(hips);
+        RiderLooks.Helmet(hips.FindDeep(RiderSkeleton.Bone("Head"))!);
         foreach (var b in Bodies)
             AddBody(b.Bone == RiderSkeleton.Hips ? hips : hips.FindDeep(b.Bone)!, b.Axis, b.Bend, b.Low, b.High, b.Play);
 
