@@ -12,5 +12,6 @@ public static class Benchmarks
         new NetBenchmark(),
         new BikeBenchmark(),
         new RenderBenchmark(),
+        new RiderBenchmark(),
     ];
 }

@@ -1,0 +1,49 @@
+using Moto.Engine.Core;
+using Moto.Engine.Rendering;
+using Moto.Game.Rider;
+using QRVScripts;
+
+namespace Moto.Game.Frontend;
+
+/// <summary>
+/// On the bike's "Canvas CAMERA": switches between the chase camera and the bike's second camera,
+/// and tilts the second camera with the wheelie.
+/// </summary>
+public sealed class TrocarCamera : Component
+{
+    public Camera? camera1;
+    public Camera? camera2;
+    public float angle = 10f;
+    public Controladordamoto? mt;
+    public bool isCamera1Active = true;
+
+    protected override void OnStart()
+    {
+        camera1 = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        camera1?.GameObject.SetActive(true);
+        camera2?.GameObject.SetActive(false);
+        mt = Controladordamoto.Owner;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Controladordamoto.Owner is not { } local || camera2 is null) return;
+        float pitch;
+        if (local.isOnWheelie)
+        {
+            if (mt is null) return;
+            pitch = WheelieTilt.WantedPitch(true, mt.Transform.Forward, angle);
+        }
+        else pitch = angle;
+        camera2.Transform.LocalRotation = WheelieTilt.Step(camera2.Transform.LocalRotation, pitch, World.Clock.DeltaTime);
+    }
+
+    /// <summary>The screen button: the other camera goes live, unless the rider is thrown off.</summary>
+    public void SwitchCamera()
+    {
+        if (Transform.Parent?.GameObject.GetComponent<DadosdaMoto>() is { } crash && crash.dislodged.Value) return;
+        isCamera1Active = !isCamera1Active;
+        camera1?.GameObject.SetActive(isCamera1Active);
+        camera2?.GameObject.SetActive(!isCamera1Active);
+    }
+}

@@ -1,0 +1,20 @@
+using Moto.Engine.Core;
+
+namespace Moto.Game.Rider;
+
+/// <summary>Shows the respawn button while the local player's rider is thrown off.</summary>
+public sealed class CanvasSwitch : Component
+{
+    public GameObject? respawnBtn;
+    public DadosdaMoto? mt;
+
+    protected override void OnFrame()
+    {
+        if (World.Exists(mt))
+        {
+            respawnBtn?.SetActive(mt!.dislodged.Value);
+            return;
+        }
+        mt = World.FindObjectsOfType<DadosdaMoto>().FirstOrDefault(d => d.Owned);
+    }
+}
