@@ -4,6 +4,7 @@ using Moto.Engine.Audio;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
+using Moto.Game.Frontend;
 using Moto.Game.Session;
 using Moto.Game.Templates;
 using QRVScripts;
@@ -41,7 +42,11 @@ public static class GameScene
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<TestGroundChaseCamera>();
+        // Follows the bike's heading on its own; a mouse drag looks around.
+        camera.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
+        var chase = camera.AddComponent<MotoCamera>();
+        chase.distance = 6f;
+        chase.height = 2.2f;
         camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
 
         var sun = world.CreateObject("Sol");
@@ -53,6 +58,7 @@ public static class GameScene
 
         TestGround.Build(world);
         TestGroundHud.Build(world);
+        RiderHud.Build(world);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 

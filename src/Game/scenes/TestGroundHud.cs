@@ -72,7 +72,7 @@ public static class TestGroundHud
         hold.Listen(widget);
     }
 
-    private static Transform Panel(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static Transform Panel(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = world.CreateObject(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, position, size, anchor);
@@ -82,7 +82,7 @@ public static class TestGroundHud
         return go.Transform;
     }
 
-    private static RectTransform Label(World world, Transform parent, string name, string content, float size, TextAnchor align)
+    internal static RectTransform Label(World world, Transform parent, string name, string content, float size, TextAnchor align)
     {
         var go = world.CreateObject(name, parent);
         var rect = go.AddComponent<RectTransform>();

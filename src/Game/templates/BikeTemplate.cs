@@ -11,7 +11,7 @@ namespace Moto.Game.Templates;
 
 /// <summary>
 /// The ridable bike authored in code: a body on two jointed sphere wheels, a sprung fork and swing
-/// arm, drawn wheels, handlebars, pedals and a rider placeholder, tuned to ride well on flat ground.
+/// arm, drawn wheels, handlebars, pedals and the rider, tuned to ride well on flat ground.
 /// </summary>
 public static class BikeTemplate
 {
@@ -66,23 +66,16 @@ public static class BikeTemplate
         g.Pedals = Part("Pedais", new Vector3(0f, 0.22f, -0.05f));
         BikeLooks.Pedals(g.Pedals);
 
-        var rider = Part("Piloto", new Vector3(0f, 0.62f, -0.2f));
-        var torso = Part("Tronco", Vector3.Zero, rider.Transform);
-        var leg = Part("Perna direita", new Vector3(0.16f, 0f, 0.1f), rider.Transform);
-        bike.rightFootBone = Part("Pe direito", new Vector3(0f, -0.36f, 0.26f), leg.Transform).Transform;
-        BikeLooks.Mesh(bike.rightFootBone.GameObject, "Bota", Meshes.Box(new Vector3(0.1f, 0.1f, 0.22f)), BikeLooks.Seat, Vector3.Zero);
-        var arm = Part("Braco direito", new Vector3(0.2f, 0.5f, 0.1f), torso.Transform);
-        bike.rightHandBone = Part("Mao direita", new Vector3(0f, -0.02f, 0.34f), arm.Transform).Transform;
-        BikeLooks.Mesh(bike.rightHandBone.GameObject, "Luva", Meshes.Box(new Vector3(0.09f, 0.09f, 0.1f)), BikeLooks.Seat, Vector3.Zero);
-        BikeLooks.Rider(rider, torso, leg, arm);
-        rider.AddComponent<BikeRiderPlaceholder>().torso = torso.Transform;
+        // The rider's own pose source leaves the right hand to the bike's throttle easing; the right
+        // foot stays with the braking-foot pose, so the bike gets no foot bone.
+        var rider = RiderKit.AddTo(root, new RiderMounts(new Vector3(0f, 0.66f, -0.2f), g.handles.Transform, PegDrop: 0.42f, GroundDrop: 0.95f));
+        bike.rightHandBone = rider.Bone("RightHand");
 
         bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -WheelRadius + 0.05f, -HalfWheelbase));
         BikeLooks.Smoke(bike.derraparFumaca);
         bike.derraparFumaca.SetActive(false);
         bike.audioDerrapagem = new AudioSourceSound(BikeLooks.SkidSound(Part("Som derrapagem", new Vector3(0f, 0f, -HalfWheelbase))));
         bike.NamePlatePrefab = BikeNamePlate.Template;
-        Part("Canvas CAMERA", Vector3.Zero);
 
         var suspension = root.AddComponent<Suspensaodamoto>();
         suspension.enable = true;

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Rendering;
+using Moto.Engine.UI;
+using Moto.Game.Rider;
+
+namespace Moto.Game.Scenes;
+
+/// <summary>The rider's part of the game screen: the respawn button and the stunt-pose picker.</summary>
+public static class RiderHud
+{
+    public static void Build(World world)
+    {
+        var canvas = world.CreateObject("Canvas Piloto");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var root = canvas.Transform;
+
+        var respawn = TestGroundHud.Panel(world, root, "Respawn", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 110f));
+        respawn.GameObject.GetComponent<Image>()!.Color = new Color(0.95f, 0.45f, 0.1f, 0.9f);
+        TestGroundHud.Label(world, respawn, "Texto", "Voltar à moto (R)", 40f, TextAnchor.MiddleCenter).Stretch();
+        var back = respawn.GameObject.AddComponent<Respawn>();
+        respawn.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(back.RespawnPlayer);
+        canvas.AddComponent<CanvasSwitch>().respawnBtn = respawn.GameObject;
+        respawn.GameObject.SetActive(false);
+
+        var picker = world.CreateObject("Manobras", root).AddComponent<ChangeTrick>();
+        (string Caption, int Index)[] poses = [("Sem manobra", -1), ("Pé no chão", 0), ("Superman", 1)];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            var (caption, index) = poses[i];
+            var button = TestGroundHud.Panel(world, root, $"Manobra {caption}", new Vector2(1f, 1f), new Vector2(-30f, -140f - i * 90f), new Vector2(300f, 76f));
+            TestGroundHud.Label(world, button, "Texto", caption, 30f, TextAnchor.MiddleCenter).Stretch();
+            button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => picker.SelectTrick(index));
+        }
+    }
+}
