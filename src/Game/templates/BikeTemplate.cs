@@ -110,7 +110,9 @@ public static class BikeTemplate
 
         bike.wheelFrictionSettings.fPhysicMaterial = new PhysicsFriction(front);
         bike.wheelFrictionSettings.rPhysicMaterial = new PhysicsFriction(rear);
-        bike.wheelFrictionSettings.fFriction = new Vector2(1.2f, 1f);
+        // A front pair summing to 1 leaves the sideways-grip rule nothing to remove: the tyre's own
+        // contact friction holds the front, which keeps turns as wide as the steering asks.
+        bike.wheelFrictionSettings.fFriction = new Vector2(0.55f, 0.45f);
         bike.steerAngle = Curve.FromPoints((0f, 30f), (3f, 18f), (6f, 9f), (8.3f, 5.5f), (12f, 3.5f), (20f, 2f), (35f, 1f));
         bike.leanCurve = Curve.Linear(-1f, -35f, 1f, 35f);
         bike.steerControls = new Vector2(2f, 3f);
