@@ -110,9 +110,7 @@ public static class BikeTemplate
 
         bike.wheelFrictionSettings.fPhysicMaterial = new PhysicsFriction(front);
         bike.wheelFrictionSettings.rPhysicMaterial = new PhysicsFriction(rear);
-        // A front pair summing to 1 leaves the sideways-grip rule nothing to remove: the tyre's own
-        // contact friction holds the front, which keeps turns as wide as the steering asks.
-        bike.wheelFrictionSettings.fFriction = new Vector2(0.55f, 0.45f);
+        bike.wheelFrictionSettings.fFriction = new Vector2(1.2f, 1f);
         bike.steerAngle = Curve.FromPoints((0f, 30f), (3f, 18f), (6f, 9f), (8.3f, 5.5f), (12f, 3.5f), (20f, 2f), (35f, 1f));
         bike.leanCurve = Curve.Linear(-1f, -35f, 1f, 35f);
         bike.steerControls = new Vector2(2f, 3f);
@@ -144,7 +142,8 @@ public static class BikeTemplate
         joint.XMotion = joint.YMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
         joint.AngularXMotion = ConfigurableJointMotion.Free;
         joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Locked;
-        go.AddComponent<BikeWheelAxle>();
+        // The front wheel is turned to the handlebars every step; only the rear keeps its axle here.
+        go.AddComponent<BikeWheelAxle>().keepAxle = at.Z < 0f;
         return go;
     }
 

@@ -41,6 +41,29 @@ public class RideTests
     }
 
     [Fact]
+    public void Weaving_at_sixty_frames_a_second_keeps_the_rear_wheel_on_its_axle()
+    {
+        // Smooth steering shifts the centre of mass every step, and each shift re-bases the joints.
+        var (world, bike) = TestGround.RideWorld();
+        using var _ = world;
+        var worst = 0f;
+        for (var i = 0; i < 480; i++)
+        {
+            var t = i / 60f;
+            var target = t > 3f && t < 3.6f ? 1f : t > 4.6f && t < 5.2f ? -1f : 0f;
+            bike.customAccelerationAxis = 2f;
+            bike.rawCustomAccelerationAxis.Value = 2f;
+            bike.customSteerAxis += (target - bike.customSteerAxis) * 2.5f / 60f;
+            bike.customLeanAxis.Value = bike.customSteerAxis;
+            world.Step(1 / 60.0);
+            worst = MathF.Max(worst, Vectors.Angle(bike.motoGeometry.rPhysicsWheel.Transform.Right, bike.Transform.Right));
+        }
+        Assert.InRange(worst, 0f, 5f);
+        Assert.True(bike.rb.Velocity.Length() > 15f);
+        Assert.InRange(Tilt(bike), 0f, 10f);
+    }
+
+    [Fact]
     public void Wheelie_button_lifts_the_front_and_the_lock_holds_it_until_the_brake()
     {
         var (world, bike) = TestGround.RideWorld();
