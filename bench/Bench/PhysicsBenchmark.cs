@@ -115,7 +115,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var wheels = new List<RigidBody>();
         for (var i = 0; i < bikes; i++) wheels.Add(PlainBike(world, new JVector(i * 3f - 96f, 0.7f, 0f)));
         for (var i = 0; i < ragdolls; i++) PlainRagdoll(world, new JVector(i * 3f - 96f, 1.5f, 40f));
-        world.BroadPhaseFilter = new SameTagFilter();
+        world.BroadPhaseFilter = new JointedPairFilter();
         void Step()
         {
             foreach (var w in wheels)
@@ -131,7 +131,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         return ms;
     }
 
-    private static RigidBody Body(JWorld world, RigidBodyShape shape, JVector at, float mass, object tag)
+    private static RigidBody Body(JWorld world, RigidBodyShape shape, JVector at, float mass, Part tag)
     {
         var b = world.CreateRigidBody();
         b.AddShape(shape);
@@ -144,12 +144,12 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static RigidBody PlainBike(JWorld world, JVector at)
     {
-        var tag = new object();
-        var frame = Body(world, new BoxShape(0.4f, 0.4f, 1.4f), at, 150f, tag);
+        var group = new object();
+        var frame = Body(world, new BoxShape(0.4f, 0.4f, 1.4f), at, 150f, new Part(group, 0));
         RigidBody? rear = null;
         foreach (var z in new[] { 0.8f, -0.8f })
         {
-            var wheel = Body(world, new SphereShape(0.33f), at + new JVector(0f, -0.35f, z), 10f, tag);
+            var wheel = Body(world, new SphereShape(0.33f), at + new JVector(0f, -0.35f, z), 10f, new Part(group, 1));
             var socket = world.CreateConstraint<BallSocket>(wheel, frame);
             socket.Initialize(wheel.Position);
             var hinge = world.CreateConstraint<HingeAngle>(wheel, frame);
@@ -161,11 +161,11 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static void PlainRagdoll(JWorld world, JVector at)
     {
-        var tag = new object();
+        var group = new object();
         RigidBody? previous = null;
         for (var i = 0; i < 11; i++)
         {
-            var bone = Body(world, new CapsuleShape(0.08f, 0.14f), at + new JVector(0f, i * 0.32f, 0f), 1f, tag);
+            var bone = Body(world, new CapsuleShape(0.08f, 0.14f), at + new JVector(0f, i * 0.32f, 0f), 1f, new Part(group, i));
             if (previous is not null)
             {
                 var socket = world.CreateConstraint<BallSocket>(bone, previous);
@@ -192,10 +192,15 @@ public sealed class PhysicsBenchmark : IBenchmark
         return samples[samples.Length / 2];
     }
 
-    /// <summary>A bike's or ragdoll's own bodies never collide.</summary>
-    private sealed class SameTagFilter : Jitter2.Collision.IBroadPhaseFilter
+    /// <summary>Which body of which bike or ragdoll: a bike's frame is 0 and its wheels 1; bones count up the chain.</summary>
+    private sealed record Part(object Group, int Index);
+
+    /// <summary>Jointed bodies never collide, the rest do: the same pairs our layer skips.</summary>
+    private sealed class JointedPairFilter : Jitter2.Collision.IBroadPhaseFilter
     {
         public bool Filter(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b) =>
-            a is not RigidBodyShape sa || b is not RigidBodyShape sb || !ReferenceEquals(sa.RigidBody.Tag, sb.RigidBody.Tag) || sa.RigidBody.Tag is null;
+            a is not RigidBodyShape sa || b is not RigidBodyShape sb ||
+            sa.RigidBody.Tag is not Part pa || sb.RigidBody.Tag is not Part pb ||
+            !ReferenceEquals(pa.Group, pb.Group) || System.Math.Abs(pa.Index - pb.Index) != 1;
     }
 }

@@ -27,7 +27,10 @@ public static class GameApp
 
         using var world = new World(options.Seed);
         world.Log.AddSink(Log.ConsoleSink);
-        world.Store = OpenStore(world, options);
+        var profileFile = ProfileFile(options);
+        world.Log.Info($"Saved data: {profileFile}");
+        world.Store = new KeyValueStore(profileFile, world.Log.Warning);
+        using var online = OnlineStartup.Start(world, options.Services, Path.ChangeExtension(profileFile, ".credential"));
         GameScenes.Register(world);
         var sessionScene = SessionOptions.Apply(world, options, out var sessionError);
         if (sessionError is not null)
@@ -40,17 +43,17 @@ public static class GameApp
             errors.WriteLine($"RodaAlta: {sceneError}");
             return 2;
         }
-        return options.Headless
+        var code = options.Headless
             ? new HeadlessRunner(world, options, output).Run()
             : WindowedRunner.Run(world, options, output);
+        world.Dispose(); // the scenes' leave steps run while the services are still there
+        return code;
     }
 
-    private static KeyValueStore OpenStore(World world, AppOptions options)
+    private static string ProfileFile(AppOptions options)
     {
         var dataDir = options.DataDir is { } dir ? Path.GetFullPath(dir) : ProfilePaths.DataDirectory([]);
-        var file = ProfilePaths.ProfileFile(dataDir, options.Profile);
-        world.Log.Info($"Saved data: {file}");
-        return new KeyValueStore(file, world.Log.Warning);
+        return ProfilePaths.ProfileFile(dataDir, options.Profile);
     }
 
     private static bool TryStartScene(World world, string? scene, out string? error)

@@ -63,7 +63,7 @@ internal sealed class ContactEvents
     }
 
     /// <summary>The collider's object or its body's object has a component that reads the event.</summary>
-    private static bool Listens(Collider own, HookMask hook) =>
+    internal static bool Listens(Collider own, HookMask hook) =>
         own.GameObject.Listens(hook) ||
         (own.AttachedRigidbody is { } body && body.GameObject != own.GameObject && body.GameObject.Listens(hook));
 

@@ -199,7 +199,9 @@ public sealed class PhysicsWorld : WorldSystem, IBroadPhaseFilter, INarrowPhaseF
             events.Trigger(a.Collider, b.Collider);
             return false;
         }
-        events.Contact(a.Collider, b.Collider, ((pointA + pointB) * 0.5f).ToV(), normal.ToV(), penetration);
+        // Contacts nobody listens to are not tracked: most are wheels and limbs on the ground.
+        if (ContactEvents.Listens(a.Collider, HookMask.Collision) || ContactEvents.Listens(b.Collider, HookMask.Collision))
+            events.Contact(a.Collider, b.Collider, ((pointA + pointB) * 0.5f).ToV(), normal.ToV(), penetration);
         return true;
     }
 }

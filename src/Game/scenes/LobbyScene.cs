@@ -1,13 +1,158 @@
+using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Rendering;
+using Moto.Engine.UI;
+using Moto.Game.Frontend;
+using Moto.Game.Session;
 
 namespace Moto.Game.Scenes;
 
-/// <summary>Builds the lobby scene's objects.</summary>
+/// <summary>Builds the lobby scene: the list of open lobbies with their fill, the host form, refresh, the notices.</summary>
 public static class LobbyScene
 {
+    public const string Title = "Servidores online";
+    public const string WarningText = "Nome inválido: use de 2 a 12 letras ou números, sem espaços nem acentos.";
+    public const string OutdatedText = "Seu jogo está desatualizado. Atualize-o para jogar online.";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color PanelColor = new(0.06f, 0.07f, 0.1f, 0.82f);
+    private static readonly Color Accent = new(0.95f, 0.45f, 0.1f);
+
+    /// <summary>Fill bands of a row: room to spare, filling up, full.</summary>
+    public static readonly PlayersIndicator[] Bands =
+    [
+        new(0f, 0.5f, Swatch("Vazio", new Color(0.2f, 0.75f, 0.3f))),
+        new(0.5f, 0.99f, Swatch("Enchendo", new Color(0.95f, 0.8f, 0.15f))),
+        new(0.99f, 1f, Swatch("Cheio", new Color(0.85f, 0.2f, 0.15f))),
+    ];
+
+    /// <summary>One lobby in the list; the browser sets its lobby and its place.</summary>
+    public static readonly Template Row = new("Sala", root =>
+    {
+        var world = root.World;
+        root.AddComponent<RectTransform>().Place(Top, Vector2.Zero, new(1040f, 80f), Top);
+        root.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.08f);
+        var panel = root.AddComponent<ServerPanelManager>();
+        panel.ServerName = Label(world, root.Transform, "", 34f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(90f, 0f), new(560f, 70f));
+        panel.PlayerCount = Label(world, root.Transform, "", 34f, TextAnchor.MiddleCenter, new(0f, 0.5f), new(660f, 0f), new(140f, 70f));
+        var indicator = world.CreateObject("Indicador", root.Transform);
+        indicator.AddComponent<RectTransform>().Place(new(0f, 0.5f), new(24f, 0f), new(44f, 44f), new(0f, 0.5f));
+        panel.Indicator = indicator.AddComponent<Image>();
+        panel.Indicator.Roundness = 0.5f;
+        panel.Indicators = Bands;
+        var join = Button(world, root.Transform, "Entrar", new(1f, 0.5f), new(-16f, 0f), new(180f, 60f));
+        join.OnClick.AddPersistentListener(panel.Join);
+    });
+
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        world.CreateObject("Servicos").AddComponent<Initialize>();
+        world.CreateObject("Sair").AddComponent<FecharJogo>();
+
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var root = canvas.Transform;
+        var browser = world.CreateObject("MultiplayerManager").AddComponent<MultiplayerManager>();
+
+        var header = Panel(world, root, "Cabecalho", Top, new(0f, -30f), new(1800f, 110f));
+        Label(world, header, Title, 56f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(40f, 0f), new(900f, 90f));
+        var refresh = Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
+        refresh.OnClick.AddPersistentListener(browser.Refresh);
+
+        var listPanel = Panel(world, root, "Lista", new(0f, 1f), new(60f, -170f), new(1100f, 860f));
+        var scroll = world.CreateObject("Rolagem", listPanel);
+        scroll.AddComponent<RectTransform>().Stretch(20f);
+        var view = scroll.AddComponent<ScrollView>();
+        var content = world.CreateObject("Conteudo", scroll.Transform).AddComponent<RectTransform>();
+        content.AnchorMin = new(0f, 1f);
+        content.AnchorMax = new(1f, 1f);
+        content.Pivot = Top;
+        content.SizeDelta = Vector2.Zero;
+        view.Content = content;
+        browser.ContentParent = content.Transform;
+        browser.ServerPanelPrefab = Row;
+
+        var form = Panel(world, root, "Criar", new(1f, 1f), new(-60f, -170f), new(620f, 560f));
+        Label(world, form, "Criar sala", 44f, TextAnchor.MiddleLeft, Top, new(0f, -20f), new(560f, 60f));
+        Label(world, form, "Nome da sala", 30f, TextAnchor.MiddleLeft, Top, new(0f, -100f), new(560f, 40f));
+        var name = Widget<InputField>(world, form, "Nome", Top, new(0f, -150f), new(560f, 70f));
+        name.Placeholder = "Ex.: Sala1";
+        name.CharacterLimit = 12;
+        browser.ServerName = name;
+        Label(world, form, "Jogadores", 30f, TextAnchor.MiddleLeft, Top, new(0f, -240f), new(560f, 40f));
+        var size = Widget<Dropdown>(world, form, "Tamanho", Top, new(0f, -290f), new(560f, 70f));
+        size.AddOptions(["2", "3", "4", "5", "6", "7", "8", "9", "10"]);
+        size.Value = 3;
+        browser.PlayerAmount = size;
+        var host = Button(world, form, "Criar sala", Top, new(0f, -400f), new(560f, 80f));
+        host.OnClick.AddPersistentListener(browser.Host);
+        var warning = Label(world, form, WarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -490f), new(580f, 60f));
+        warning.Color = new Color(1f, 0.45f, 0.4f);
+        warning.GameObject.SetActive(false);
+        browser.warning = warning.GameObject;
+
+        var outdated = Panel(world, root, "Desatualizado", new(0.5f, 0.5f), Vector2.Zero, new(900f, 300f));
+        Label(world, outdated, OutdatedText, 36f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(820f, 150f));
+        var close = Button(world, outdated, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        close.OnClick.AddPersistentListener(() => outdated.GameObject.SetActive(false));
+        outdated.GameObject.SetActive(false);
+        browser.DesatualizadoMessage = outdated.GameObject;
+
+        var binding = browser.GameObject.AddComponent<LobbyListBinding>();
+        binding.Browser = browser;
+        binding.List = view;
+    }
+
+    // ----- building helpers -----
+
+    private static Texture Swatch(string name, Color color)
+    {
+        var texture = new Texture(4, 4, name);
+        for (var x = 0; x < 4; x++)
+            for (var y = 0; y < 4; y++) texture.SetPixel(x, y, color);
+        return texture;
+    }
+
+    private static Transform Panel(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.Color = PanelColor;
+        image.Roundness = 0.03f;
+        return go.Transform;
+    }
+
+    private static Text Label(World world, Transform parent, string content, float fontSize, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = world.CreateObject("Texto", parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var text = go.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    private static T Widget<T>(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        go.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.12f);
+        return go.AddComponent<T>();
+    }
+
+    private static Button Button(World world, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Widget<Button>(world, parent, caption, anchor, position, size);
+        var image = button.GetComponent<Image>()!;
+        image.Color = Accent;
+        image.Roundness = 0.2f;
+        Label(world, button.Transform, caption, 32f, TextAnchor.MiddleCenter, new(0.5f, 0.5f), Vector2.Zero, size);
+        return button;
     }
 }

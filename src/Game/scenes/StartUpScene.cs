@@ -1,13 +1,39 @@
 using Moto.Engine.Core;
+using Moto.Engine.Rendering;
+using Moto.Engine.UI;
+using Moto.Game.Frontend;
+using Moto.Game.Session;
 
 namespace Moto.Game.Scenes;
 
-/// <summary>Builds the start-up scene's objects.</summary>
+/// <summary>Builds the start-up scene: a loading view while the services start and sign in, then the lobby after a short wait.</summary>
 public static class StartUpScene
 {
+    public const string LoadingText = "Carregando...";
+
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        var startUp = world.CreateObject("Inicio");
+        startUp.AddComponent<Initialize>();
+        startUp.AddComponent<Loading>();
+
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var backdrop = world.CreateObject("Fundo", canvas.Transform);
+        backdrop.AddComponent<RectTransform>().Stretch();
+        backdrop.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.09f);
+        var title = world.CreateObject("Titulo", canvas.Transform);
+        title.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), new(0f, 60f), new(1200f, 160f));
+        var name = title.AddComponent<Text>();
+        name.Content = "RodaAlta";
+        name.FontSize = 120f;
+        name.Color = new Color(0.95f, 0.45f, 0.1f);
+        var loading = world.CreateObject("Carregando", canvas.Transform);
+        loading.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), new(0f, -90f), new(800f, 70f));
+        loading.AddComponent<Text>().Content = LoadingText;
     }
 }

@@ -1,19 +1,30 @@
+using System.Reflection;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
+using Moto.Engine.OnlineServices;
 using Moto.Game.Common;
 
 namespace Moto.Game.Session;
 
 /// <summary>
-/// Opens the game scene's session as soon as the scene starts, by the saved "Mode": a local host
-/// on the loopback address, or a client of a direct address given on the command line. The relay
-/// and lobby paths come with the online services.
+/// Opens the game scene's session as soon as the scene starts, by the saved "Mode": host through a
+/// relay allocation and a public lobby, join a listed lobby through its relay allocation, host on
+/// the loopback address, or join a direct address given on the command line. A failure tells the
+/// player through the saved "error" and returns to the lobby scene. The host keeps its lobby
+/// listed and leaves when the game stays in the background; every peer leaves when this goes.
 /// </summary>
-public sealed class SessionRelay : NetworkComponent
+public sealed class SessionRelay : NetworkComponent, IHostedSession
 {
     public const int LobbyScene = 1;
-    public const string HostClosedUnexpectedly = "O Host fechou o servidor inesperadamente";
-    public const string HostClosed = "O Host fechou o servidor.";
+    public const string HostClosedUnexpectedly = SessionErrors.HostStoppedUnexpectedly;
+    public const string HostClosed = SessionErrors.HostClosed;
+
+    /// <summary>Lobby data: the relay join code (members only) and the game's version (public).</summary>
+    public const string JoinCodeKey = "START_KEY";
+    public const string VersionKey = "VERSION";
+    public const string ConnectionType = "dtls";
+    public const int DefaultMaxPlayers = 5;
+    public const string DefaultLobbyName = "Error.Name.null";
 
     private NetworkManager? manager;
     private bool hostHandlers;
@@ -26,6 +37,16 @@ public sealed class SessionRelay : NetworkComponent
     public int mode = -1;
 
     public bool isInBackground;
+
+    /// <summary>The lobby this peer created (host) or joined (client).</summary>
+    public Lobby? lobby;
+
+    /// <summary>The host's relay allocation, probed by the heartbeat.</summary>
+    public Allocation? lobbyAll;
+
+    bool IHostedSession.IsInBackground => isInBackground;
+
+    string? IHostedSession.AllocationId => lobbyAll?.AllocationId;
 
     protected override void OnStart()
     {
@@ -49,13 +70,75 @@ public sealed class SessionRelay : NetworkComponent
         }
     }
 
-    /// <summary>The relay host path: needs the online services, which this build doesn't have yet.</summary>
-    public void CreateRelay(bool createLobby, bool willAppearloadingScreen) =>
-        World.Log.Warning("[SessionRelay] hosting online needs the online services, not available in this build.");
+    /// <summary>Hosts through a relay allocation and a public lobby that the lobby browser lists.</summary>
+    public async void CreateRelay(bool createLobby, bool willAppearloadingScreen)
+    {
+        if (RelayTransport() is not { } transport) return;
+        var services = SessionServices.Of(World);
+        var store = World.Store;
+        try
+        {
+            if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
+            if (IsDestroyed) return;
+            SetLoadingScreen(willAppearloadingScreen);
+            var maxPlayers = store.GetInt(SavedKeys.LobbyMaxPlayers, DefaultMaxPlayers);
+            lobbyAll = await services.CreateAllocationAsync(maxPlayers);
+            transport.SetRelayServerData(new RelayServerData(lobbyAll, ConnectionType));
+            var lobbyName = store.GetString(SavedKeys.LobbyName, DefaultLobbyName);
+            var options = new CreateLobbyOptions { IsPrivate = false, Data = new() };
+            var joinCode = await services.GetJoinCodeAsync(lobbyAll.AllocationId);
+            options.Data[JoinCodeKey] = new DataObject(DataVisibility.Member, joinCode);
+            options.Data[VersionKey] = new DataObject(DataVisibility.Public, Version);
+            if (IsDestroyed) return;
+            lobby = await services.CreateLobbyAsync(lobbyName, maxPlayers, options);
+            if (IsDestroyed)
+            {
+                // The scene went while the lobby was being made: nobody will keep it alive.
+                new SessionLeave(World, SessionMode.HostOnline, isHost: true, lobby.Id, null).LeaveWithoutWaiting();
+                return;
+            }
+            StartRoutine(LobbyHeartbeat.Run(World, this, lobby.Id, LobbyHeartbeat.IntervalSeconds));
+            StartRoutine(BackgroundWatchdog.Run(World, this));
+            manager!.StartHost();
+            SetLoadingScreen(false);
+        }
+        catch (OnlineServiceException e)
+        {
+            // A relay failure as the path has it; a failed sign-in or lobby creation ends the same way
+            // rather than leaving the loading screen up.
+            Fail(SessionErrors.HostCouldNotConnect, e.Message);
+        }
+    }
 
-    /// <summary>The relay client path: needs the online services, which this build doesn't have yet.</summary>
-    public void JoinRelay(string lobbyId) =>
-        World.Log.Warning("[SessionRelay] joining online needs the online services, not available in this build.");
+    /// <summary>Joins the lobby saved under "ID", then the relay allocation its join code names.</summary>
+    public async void JoinRelay(string lobbyId)
+    {
+        if (RelayTransport() is not { } transport) return;
+        var services = SessionServices.Of(World);
+        SetLoadingScreen(true);
+        World.Log.Info("joining lobby: " + lobbyId);
+        try
+        {
+            if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
+            lobby = await services.JoinLobbyByIdAsync(lobbyId);
+            World.Log.Info("Joined lobby");
+            if (IsDestroyed) return;
+            World.Log.Info("joining relay server: ");
+            if (!lobby.Data.TryGetValue(JoinCodeKey, out var joinCode))
+                throw new LobbyServiceException("the lobby has no join code");
+            var join = await services.JoinAllocationAsync(joinCode.Value);
+            if (IsDestroyed) return;
+            transport.SetRelayServerData(new RelayServerData(join, ConnectionType));
+            var started = manager!.StartClient();
+            AddClientHandlers();
+            World.Log.Info($"Joined Relay Server?: {started}");
+            if (!started) LoadLobby();
+        }
+        catch (OnlineServiceException e)
+        {
+            Fail(SessionErrors.ClientCouldNotConnect, e.Message);
+        }
+    }
 
     /// <summary>Hosts on the loopback address without any online service.</summary>
     public void CreateServerLocal()
@@ -78,6 +161,27 @@ public sealed class SessionRelay : NetworkComponent
         AddClientHandlers();
         World.Log.Info($"Joined direct server?: {started}");
         if (!started) LoadLobby();
+    }
+
+    private void Fail(string notice, string message)
+    {
+        World.Log.Error($"[SessionRelay] {message}");
+        World.Store.SetString(SavedKeys.Error, notice + message);
+        LoadLobby();
+    }
+
+    private static string Version =>
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(SessionRelay).Assembly.GetName().Version?.ToString() ?? "0";
+
+    /// <summary>The relay transport beside the direct one on the "MultiplayerObj" object, made the manager's.</summary>
+    private RelayTransport? RelayTransport()
+    {
+        if (Transport() is null || manager is null) return null;
+        var holder = manager.GameObject;
+        var relay = holder.GetComponent<RelayTransport>() ?? holder.AddComponent<RelayTransport>();
+        manager.Transport = relay;
+        return relay;
     }
 
     private UdpTransport? Transport()
@@ -130,8 +234,22 @@ public sealed class SessionRelay : NetworkComponent
         World.Log.Info($"Focus: {focused}");
     }
 
+    /// <summary>Bound to the game scene's leave control.</summary>
+    public void DestroyThis() => World.Destroy(this);
+
+    void IHostedSession.LeaveWithoutWaiting() => Leave().LeaveWithoutWaiting();
+
+    /// <summary>The leave steps as the session stands now.</summary>
+    private SessionLeave Leave() =>
+        new(World, (SessionMode)mode, isHost: mode is (int)SessionMode.HostOnline or (int)SessionMode.HostLocal || manager is { IsHost: true },
+            lobby?.Id, World.Exists(manager) ? manager!.GameObject : null)
+        {
+            ReturnsToLobby = !GameObject.IsDestroyed,
+        };
+
     protected override void OnDestroy()
     {
+        _ = Leave().LeaveAsync();
         if (manager is null) return;
         if (hostHandlers)
         {

@@ -11,7 +11,7 @@ namespace Moto.Game.Tests.Session;
 public class SessionRelayTests
 {
     [Theory]
-    [InlineData(null, "online")]   // no mode saved: the relay host path
+    [InlineData(null, "online")]   // no mode saved: the relay host path (services off here, so it fails)
     [InlineData(0, "online")]
     [InlineData(1, "online")]
     [InlineData(2, "host")]
@@ -22,11 +22,17 @@ public class SessionRelayTests
     {
         var (world, log) = GameWorld(mode, port: 0);
         using var _ = world;
+        Assert.Equal(path == "online", log.Contains("online services are off", LogLevel.Error));
+        if (path == "online")
+        {
+            // With the services off the online paths fail at once and go back to the lobby.
+            Assert.Equal(GameScenes.Lobby, world.Scenes.ActiveSceneIndex);
+            return;
+        }
         var manager = world.FindObjectOfType<NetworkManager>()!;
         Assert.Equal(mode ?? 0, world.FindObjectOfType<SessionRelay>()!.mode);
         Assert.Equal(path == "host", manager.IsHost);
         Assert.Equal(path is "host" or "client", manager.IsListening);
-        Assert.Equal(path == "online", log.Contains("online services", LogLevel.Warning));
     }
 
     [Fact]

@@ -1,0 +1,74 @@
+using System.Text;
+using Moto.Engine.Core;
+using Moto.Engine.OnlineServices;
+using Moto.Game.Session;
+using Moto.Services;
+
+namespace Moto.App;
+
+/// <summary>
+/// The online services of one run: found (or started in this process) from the "--services"
+/// setting, signed in with the profile's own credential, results resumed on the world's loop.
+/// Disposing it closes the client and stops an instance this process started.
+/// </summary>
+public sealed class OnlineStartup : IDisposable
+{
+    private readonly OnlineServices client;
+    private readonly IAsyncDisposable? embedded;
+
+    private OnlineStartup(OnlineServices client, IAsyncDisposable? embedded)
+    {
+        this.client = client;
+        this.embedded = embedded;
+    }
+
+    /// <summary>Where the services are; null when they are off (no call leaves the process then).</summary>
+    public Uri? Address => client.Address;
+
+    /// <param name="setting">"embedded", "off" or an http(s) address.</param>
+    /// <param name="credentialFile">Where the profile keeps its sign-in secret; made on first use, readable by the user only.</param>
+    public static OnlineStartup Start(
+        World world, string setting, string credentialFile,
+        Func<Task<(Uri Address, IAsyncDisposable Host)>>? startEmbedded = null, int embeddedPort = ServicesLocator.DefaultPort)
+    {
+        var dispatcher = world.GetSystem<MainThreadDispatcher>() ?? world.AddSystem(new MainThreadDispatcher());
+        ServicesLocation location;
+        try
+        {
+            // Off this thread: a loop's context on it would wait for frames that can't come yet.
+            location = Task.Run(() => ServicesLocator.LocateAsync(setting, startEmbedded ?? EmbeddedServices.StartAsync, embeddedPort))
+                .GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            world.Log.Warning($"Online services could not start here ({e.Message}); playing without them.");
+            location = new ServicesLocation(null, null, "online services off");
+        }
+        world.Log.Info(location.Description);
+        var client = new OnlineServices(location.Address, Credential(credentialFile), dispatcher.Context);
+        SessionServices.Use(world, new LiveSessionServices(client));
+        return new OnlineStartup(client, location.Embedded);
+    }
+
+    private static string Credential(string file)
+    {
+        if (File.Exists(file))
+        {
+            var saved = File.ReadAllText(file, Encoding.ASCII).Trim();
+            if (saved.Length > 0) return saved;
+        }
+        var fresh = OnlineServices.NewCredential();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(file, options)) stream.Write(Encoding.ASCII.GetBytes(fresh));
+        return fresh;
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        // Off the loop's thread: its context is no longer pumped, so nothing may resume there.
+        if (embedded is not null) Task.Run(() => embedded.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+}

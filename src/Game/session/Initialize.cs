@@ -1,0 +1,22 @@
+using Moto.Engine.Core;
+using Moto.Engine.OnlineServices;
+
+namespace Moto.Game.Session;
+
+/// <summary>Starts the online services and signs the player in anonymously when its scene starts.</summary>
+public sealed class Initialize : Component
+{
+    protected override async void OnStart()
+    {
+        var services = SessionServices.Of(World);
+        try
+        {
+            await services.InitializeAsync();
+            await services.SignInAnonymouslyAsync();
+        }
+        catch (OnlineServiceException e)
+        {
+            World.Log.Warning($"Online services unavailable: {e.Message}");
+        }
+    }
+}
