@@ -1,7 +1,9 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
 using Moto.Game.Scenes;
+using Moto.Game.Templates;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Simulation;
@@ -61,6 +63,31 @@ public class RideTests
         Assert.InRange(worst, 0f, 5f);
         Assert.True(bike.rb.Velocity.Length() > 15f);
         Assert.InRange(Tilt(bike), 0f, 10f);
+    }
+
+    [Fact]
+    public void The_small_ramp_throws_the_bike_into_the_air_and_it_lands_on_its_wheels()
+    {
+        var world = new World(seed: 1);
+        using var _ = world;
+        Controladordamoto bike;
+        using (world.MakeCurrent())
+        {
+            PhysicsWorld.Of(world);
+            TestGround.Build(world);
+            bike = world.Instantiate(BikeTemplate.Template, new Vector3(0f, BikeTemplate.WheelRadius, 0f), Quaternion.Identity)
+                .GetComponent<Controladordamoto>()!;
+        }
+        var flew = false;
+        for (var t = 0f; t < 7f; t += 0.02f)
+        {
+            Ride(world, bike, 2f, 0.02f);
+            flew |= bike.isAirborne;
+        }
+        Assert.True(flew);
+        Assert.False(bike.isAirborne);
+        Assert.InRange(Tilt(bike), 0f, 15f);
+        Assert.True(bike.Transform.Position.Z > 60f);
     }
 
     [Fact]
