@@ -14,9 +14,6 @@ public static class TestGround
     public const string GroundTag = "Ground";
     public const float Size = 400f;
 
-    /// <summary>Spawn points on the field, both facing +z.</summary>
-    public static readonly Vector3[] SpawnPoints = [new(0f, 0f, 0f), new(4f, 0f, 0f)];
-
     /// <summary>The flat field alone, its top at y = 0.</summary>
     public static GameObject Field(World world, float size = Size)
     {

@@ -135,7 +135,8 @@ public static class BikeTemplate
         joint.XMotion = joint.YMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
         joint.AngularXMotion = ConfigurableJointMotion.Free;
         joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Locked;
-        go.AddComponent<BikeWheelAxle>();
+        // The front wheel is turned to the handlebars every step; only the rear keeps its axle here.
+        go.AddComponent<BikeWheelAxle>().keepAxle = at.Z < 0f;
         return go;
     }
 

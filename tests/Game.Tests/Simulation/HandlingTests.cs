@@ -208,6 +208,17 @@ public class HandlingTests
         Assert.Equal(330f, e.Z, 2);
     }
 
+    [Fact]
+    public void Setting_the_roll_outright_also_drops_the_bodys_roll_spin()
+    {
+        using var f = new BikeFixture();
+        f.Step();
+        var spin = new Vector3(0.5f, 1f, 3f); // pitch, yaw and roll rates in the level bike's axes
+        f.Body.AngularVelocity = spin;
+        f.Step();
+        Assert.Equal(new Vector3(0.5f, 1f, 0f), f.Body.AngularVelocity);
+    }
+
     [Theory]
     // ground height, stunt threshold: grounded eases fast, airborne eases slowly to level, stunt leaves it alone
     [InlineData(0f, 10f, 10f, 0.2f)]

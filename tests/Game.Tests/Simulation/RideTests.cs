@@ -1,7 +1,9 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
 using Moto.Game.Scenes;
+using Moto.Game.Templates;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Simulation;
@@ -38,6 +40,54 @@ public class RideTests
         Assert.True(bike.rb.Velocity.Length() <= 0.3f);
         Assert.InRange(Tilt(bike), 0f, 10f);
         Assert.InRange(Vector3.Distance(braking, bike.Transform.Position), 5f, 40f);
+    }
+
+    [Fact]
+    public void Weaving_at_sixty_frames_a_second_keeps_the_rear_wheel_on_its_axle()
+    {
+        // Smooth steering shifts the centre of mass every step, and each shift re-bases the joints.
+        var (world, bike) = TestGround.RideWorld();
+        using var _ = world;
+        var worst = 0f;
+        for (var i = 0; i < 480; i++)
+        {
+            var t = i / 60f;
+            var target = t > 3f && t < 3.6f ? 1f : t > 4.6f && t < 5.2f ? -1f : 0f;
+            bike.customAccelerationAxis = 2f;
+            bike.rawCustomAccelerationAxis.Value = 2f;
+            bike.customSteerAxis += (target - bike.customSteerAxis) * 2.5f / 60f;
+            bike.customLeanAxis.Value = bike.customSteerAxis;
+            world.Step(1 / 60.0);
+            worst = MathF.Max(worst, Vectors.Angle(bike.motoGeometry.rPhysicsWheel.Transform.Right, bike.Transform.Right));
+        }
+        Assert.InRange(worst, 0f, 5f);
+        Assert.True(bike.rb.Velocity.Length() > 15f);
+        Assert.InRange(Tilt(bike), 0f, 10f);
+    }
+
+    [Fact]
+    public void The_small_ramp_throws_the_bike_into_the_air_and_it_lands_on_its_wheels()
+    {
+        var world = new World(seed: 1);
+        using var _ = world;
+        Controladordamoto bike;
+        using (world.MakeCurrent())
+        {
+            PhysicsWorld.Of(world);
+            TestGround.Build(world);
+            bike = world.Instantiate(BikeTemplate.Template, new Vector3(0f, BikeTemplate.WheelRadius, 0f), Quaternion.Identity)
+                .GetComponent<Controladordamoto>()!;
+        }
+        var flew = false;
+        for (var t = 0f; t < 7f; t += 0.02f)
+        {
+            Ride(world, bike, 2f, 0.02f);
+            flew |= bike.isAirborne;
+        }
+        Assert.True(flew);
+        Assert.False(bike.isAirborne);
+        Assert.InRange(Tilt(bike), 0f, 15f);
+        Assert.True(bike.Transform.Position.Z > 60f);
     }
 
     [Fact]
