@@ -135,8 +135,11 @@ public sealed class RideChecks
         {
             bike.customAccelerationAxis = throttle;
             bike.rawCustomAccelerationAxis.Value = throttle;
-            bike.customSteerAxis = steer;
-            bike.customLeanAxis.Value = steer;
+            // Steering climbs as the buttons make it (twice the sensitivity per second): a lean
+            // thrown in within one frame would spin the bike past the crash test's turn rate.
+            var rise = 2f * bike.steerControls.X * (float)Frame;
+            bike.customSteerAxis = MathX.MoveTowards(bike.customSteerAxis, steer, rise);
+            bike.customLeanAxis.Value = MathX.MoveTowards(bike.customLeanAxis.Value, steer, rise);
             bike.wheelieInput = wheelie;
             world.Step(Frame);
             Time += (float)Frame;
