@@ -52,6 +52,7 @@ internal sealed class UiRenderer
                 switch (c)
                 {
                     case Image image: DrawImage(image, rect, scene); break;
+                    case Text { WordWrap: true } text: DrawWrapped(text, rect); break;
                     case Text text: DrawText(text.Content, rect, text.FontSize, text.Alignment, text.Color.ToRaylib()); break;
                     case Slider slider: DrawSlider(slider, rect); break;
                     case Dropdown dropdown: DrawDropdown(dropdown, rect); break;
@@ -103,6 +104,34 @@ internal sealed class UiRenderer
         var x = column switch { 0 => r.X, 1 => r.X + (r.Width - measured.X) * 0.5f, _ => r.X + r.Width - measured.X };
         var y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - measured.Y) * 0.5f, _ => r.Y + r.Height - measured.Y };
         Rl.DrawTextEx(font.Font, content, new Vector2(MathF.Round(x), MathF.Round(y)), px, 0f, color);
+    }
+
+    /// <summary>Each line placed by the alignment on its own, the block as a whole by the row.</summary>
+    private void DrawWrapped(Text text, UiRect rect)
+    {
+        if (text.Content.Length == 0) return;
+        var px = text.FontSize * scale;
+        var r = Screen(rect);
+        if (text.WrappedLines is null || text.WrappedContent != text.Content || text.WrappedWidth != r.Width)
+        {
+            text.WrappedLines = TextWrap.Lines(text.Content, r.Width, line => Rl.MeasureTextEx(font.Font, line, px, 0f).X);
+            text.WrappedContent = text.Content;
+            text.WrappedWidth = r.Width;
+        }
+        var lines = text.WrappedLines;
+        var lineHeight = px * 1.15f;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var block = lineHeight * lines.Length;
+        var y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - block) * 0.5f, _ => r.Y + r.Height - block };
+        var color = text.Color.ToRaylib();
+        foreach (var line in lines)
+        {
+            var width = Rl.MeasureTextEx(font.Font, line, px, 0f).X;
+            var x = column switch { 0 => r.X, 1 => r.X + (r.Width - width) * 0.5f, _ => r.X + r.Width - width };
+            Rl.DrawTextEx(font.Font, line, new Vector2(MathF.Round(x), MathF.Round(y)), px, 0f, color);
+            y += lineHeight;
+        }
     }
 
     private void DrawSlider(Slider slider, UiRect rect)

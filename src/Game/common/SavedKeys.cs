@@ -1,6 +1,6 @@
 namespace Moto.Game.Common;
 
-/// <summary>Names of the saved keys the session reads and writes.</summary>
+/// <summary>Names of the saved keys the game reads and writes.</summary>
 public static class SavedKeys
 {
     public const string Mode = "Mode";
@@ -10,4 +10,9 @@ public static class SavedKeys
     public const string Error = "error";
     public const string BikeId = "IdBike";
     public const string PlayerName = "playername";
+
+    // The lobby wallet's integers; "Money" (a float, capital M) is the delivery money, a different key.
+    public const string Money = "money";
+    public const string Diamonds = "diamantes";
+    public const string Ista = "ista";
 }

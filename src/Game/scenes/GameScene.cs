@@ -72,7 +72,7 @@ public static class GameScene
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");
         session.AddComponent<NetworkObject>();
-        session.AddComponent<SessionRelay>();
+        session.AddComponent<SessionRelay>().loadingScreen = SessionLoadingView.Build(world);
 
         var multiplayer = world.CreateObject("NetworkManager");
         multiplayer.Tag = Tags.MultiplayerObject;

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
 using Moto.Game.Frontend;
+using Moto.Game.Gameplay;
 using Moto.Game.Session;
 
 namespace Moto.Game.Scenes;
@@ -96,11 +97,21 @@ public static class LobbyScene
         browser.warning = warning.GameObject;
 
         var outdated = Panel(world, root, "Desatualizado", new(0.5f, 0.5f), Vector2.Zero, new(900f, 300f));
-        Label(world, outdated, OutdatedText, 36f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(820f, 150f));
+        Label(world, outdated, OutdatedText, 36f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(820f, 150f)).WordWrap = true;
         var close = Button(world, outdated, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
         close.OnClick.AddPersistentListener(() => outdated.GameObject.SetActive(false));
         outdated.GameObject.SetActive(false);
         browser.DesatualizadoMessage = outdated.GameObject;
+
+        // The last session's error, told once when the lobby opens.
+        var errorBox = Panel(world, root, "Erro", new(0.5f, 0.5f), Vector2.Zero, new(1000f, 360f));
+        errorBox.GameObject.GetComponent<Image>()!.Color = new Color(0.06f, 0.07f, 0.1f, 0.97f);
+        var errorText = Label(world, errorBox, "", 34f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(920f, 210f));
+        errorText.WordWrap = true;
+        var dismiss = Button(world, errorBox, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        dismiss.OnClick.AddPersistentListener(() => errorBox.GameObject.SetActive(false));
+        errorBox.GameObject.SetActive(false);
+        world.CreateObject("Carteira").AddComponent(new DinheiroCarteira { errorBox = errorBox.GameObject, errorText = errorText });
 
         var binding = browser.GameObject.AddComponent<LobbyListBinding>();
         binding.Browser = browser;
