@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Moto.Engine.Core;
 using Moto.Engine.Logging;
 using Moto.Engine.Storage;
@@ -43,12 +44,22 @@ public static class GameApp
             errors.WriteLine($"RodaAlta: {sceneError}");
             return 2;
         }
+        // A stop from outside (Ctrl+C, a service manager) ends the loop like the quit button, so the
+        // saved data is flushed and the session left.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(world));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(world));
         var code = options.Headless
             ? new HeadlessRunner(world, options, output).Run()
             : WindowedRunner.Run(world, options, output);
         world.Dispose(); // the scenes' leave steps run while the services are still there
         return code;
     }
+
+    private static Action<PosixSignalContext> QuitOn(World world) => context =>
+    {
+        context.Cancel = true;
+        world.App.Quit();
+    };
 
     private static string ProfileFile(AppOptions options)
     {

@@ -9,7 +9,10 @@ public sealed class AppServices
 
     public AppServices(Log log) => this.log = log;
 
-    public bool QuitRequested { get; private set; }
+    // Volatile: a stop signal asks for the quit from another thread.
+    private volatile bool quitRequested;
+
+    public bool QuitRequested => quitRequested;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -22,7 +25,7 @@ public sealed class AppServices
     /// <summary>Opens a link in the user's browser; set by the backend. Headless runs only log.</summary>
     public Action<Uri>? UrlOpener { get; set; }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 
     public void SetFocus(bool focused)
     {
