@@ -55,6 +55,8 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => DetachShape();
 
+    protected internal override void OnDestroy() => PhysicsWorld?.Forget(this);
+
     /// <summary>Shape values changed: the shape is made again (not in a hot path).</summary>
     protected void Rebuild()
     {

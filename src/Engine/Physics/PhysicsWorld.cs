@@ -128,6 +128,12 @@ public sealed class PhysicsWorld : WorldSystem, IBroadPhaseFilter, INarrowPhaseF
         byShapeId.Remove(collider.Shape!.ShapeId);
     }
 
+    /// <summary>A destroyed collider's ignore pairs go with it; they would otherwise pile up with every ragdoll.</summary>
+    internal void Forget(Collider collider)
+    {
+        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(p => p.A == collider || p.B == collider);
+    }
+
     internal void Register(ConfigurableJoint joint) => joints.Add(joint);
 
     internal void Unregister(ConfigurableJoint joint) => joints.Remove(joint);

@@ -60,8 +60,22 @@ public sealed class MotoRagdollJointImitation : Component
         var rider = CharacterCopyPosition.Transform;
         Transform.SetPositionAndRotation(
             new(rider.Position.X, Controladordamoto.Transform.Position.Y, rider.Position.Z), rider.Rotation);
+        IgnoreOwnBike(Controladordamoto.GameObject);
         PopulateArrays();
         AddJointFollowScript();
+    }
+
+    /// <summary>
+    /// The ragdoll appears where the rider sat, partly inside its own bike: touching it would push the
+    /// bodies apart at once and throw the ragdoll into the sky.
+    /// </summary>
+    private void IgnoreOwnBike(GameObject bike)
+    {
+        var physics = PhysicsWorld.Of(World);
+        var bikeColliders = bike.GetComponentsInChildren<Collider>(includeInactive: true);
+        foreach (var limb in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            foreach (var part in bikeColliders)
+                physics.IgnoreCollision(limb, part);
     }
 
     public void PopulateArrays()

@@ -114,8 +114,6 @@ public static class BikeTemplate
         bike.airTimeSettings.airTimeRotationSensitivity = 1f;
         bike.airTimeSettings.groundSnapSensitivity = 1f;
         bike.motoGeometry.pedalSpeed = 0.14f;
-        // The body's own inertia is small beside its weight about the rear axle: the nose needs a firmer pull.
-        bike.vuzCONFIG.WheelieMultiplier = 8f;
     }
 
     private static GameObject PhysicsWheel(GameObject root, string name, Vector3 at, PhysicMaterial material)

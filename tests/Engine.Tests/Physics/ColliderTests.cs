@@ -136,6 +136,23 @@ public class ColliderTests
         Assert.True(ball.Transform.Position.Y < -0.3f);
     }
 
+    [Fact]
+    public void An_ignore_pair_lasts_through_a_switch_off_and_goes_with_a_destroyed_collider()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var ball = scene.Sphere(new Vector3(0f, 0.5f, 0f), 0.25f).GameObject.GetComponent<Collider>()!;
+        scene.Physics.IgnoreCollision(ground, ball);
+
+        ball.Enabled = false;
+        ball.Enabled = true;
+        Assert.True(scene.Physics.IsIgnoringCollision(ground, ball));
+
+        scene.World.Destroy(ball.GameObject);
+        scene.Steps(1);
+        Assert.False(scene.Physics.IsIgnoringCollision(ground, ball));
+    }
+
     private sealed class EventLog : Component
     {
         public int Enters, Stays, Exits, CollisionEnters, CollisionExits;
