@@ -24,6 +24,22 @@ public class RideTests
     private static float Tilt(Controladordamoto bike) => Vectors.Angle(bike.Transform.Up, Vector3.UnitY);
 
     [Fact]
+    public void A_full_throttle_wheelie_at_speed_stops_at_the_lock_and_keeps_the_bike_on_the_ground()
+    {
+        var (world, bike) = TestGround.RideWorld();
+        using var _ = world;
+        Ride(world, bike, 4f, 0.02f);
+        while (bike.rb.Velocity.Length() < 60f / 3.6f) Ride(world, bike, 4f, 0.02f);
+
+        bike.wheelieInput = true;
+        Ride(world, bike, 4f, 4f);
+
+        Assert.True(bike.IsWheelieLocked);
+        Assert.InRange(Tilt(bike), 78f, 86f);
+        Assert.InRange(bike.Transform.Position.Y, 0f, 1.5f);
+    }
+
+    [Fact]
     public void Full_throttle_holds_a_straight_upright_line_and_the_brake_stops_it()
     {
         var (world, bike) = TestGround.RideWorld();
