@@ -13,14 +13,11 @@ namespace Moto.App;
 /// </summary>
 public sealed class OnlineStartup : IDisposable
 {
-    private readonly OnlineServices client;
-    private readonly IAsyncDisposable? embedded;
+    private readonly SemaphoreSlim reviving = new(1, 1);
+    private OnlineServices client = null!;
+    private IAsyncDisposable? embedded;
 
-    private OnlineStartup(OnlineServices client, IAsyncDisposable? embedded)
-    {
-        this.client = client;
-        this.embedded = embedded;
-    }
+    private OnlineStartup(IAsyncDisposable? embedded) => this.embedded = embedded;
 
     /// <summary>Where the services are; null when they are off (no call leaves the process then).</summary>
     public Uri? Address => client.Address;
@@ -45,9 +42,35 @@ public sealed class OnlineStartup : IDisposable
             location = new ServicesLocation(null, null, "online services off");
         }
         world.Log.Info(location.Description);
-        var client = new OnlineServices(location.Address, Credential(credentialFile), dispatcher.Context);
-        SessionServices.Use(world, new LiveSessionServices(client));
-        return new OnlineStartup(client, location.Embedded);
+        var startup = new OnlineStartup(location.Embedded);
+        // Embedded services live in the first game that started them: when it quits, the next call
+        // of another game starts them again on the same port.
+        Func<Task<bool>>? revive = setting == "embedded" && location.Address is { } address
+            ? () => startup.ReviveAsync(address, startEmbedded ?? EmbeddedServices.StartAsync, embeddedPort)
+            : null;
+        startup.client = new OnlineServices(location.Address, Credential(credentialFile), dispatcher.Context, revive);
+        SessionServices.Use(world, new LiveSessionServices(startup.client));
+        return startup;
+    }
+
+    private async Task<bool> ReviveAsync(Uri address, Func<Task<(Uri Address, IAsyncDisposable Host)>> startEmbedded, int port)
+    {
+        await reviving.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (await ServicesLocator.AnswersAsync(address).ConfigureAwait(false)) return true;
+            var location = await ServicesLocator.LocateAsync("embedded", startEmbedded, port).ConfigureAwait(false);
+            if (location.Embedded is not null) embedded ??= location.Embedded;
+            return location.Address == address;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+        finally
+        {
+            reviving.Release();
+        }
     }
 
     private static string Credential(string file)
@@ -68,6 +91,7 @@ public sealed class OnlineStartup : IDisposable
     public void Dispose()
     {
         client.Dispose();
+        reviving.Dispose();
         // Off the loop's thread: its context is no longer pumped, so nothing may resume there.
         if (embedded is not null) Task.Run(() => embedded.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }

@@ -13,12 +13,13 @@ public sealed class OnlineServices : IDisposable
     /// <param name="address">Base address of the services, or null when they are off.</param>
     /// <param name="credential">The profile's secret; the same secret always signs in as the same player. Never logged.</param>
     /// <param name="mainThread">Where results resume; usually <see cref="MainThreadDispatcher.Context"/>.</param>
-    public OnlineServices(Uri? address, string credential, MainThreadContext? mainThread = null)
+    /// <param name="revive">Called when the address can't be reached; true when the services answer there again.</param>
+    public OnlineServices(Uri? address, string credential, MainThreadContext? mainThread = null, Func<Task<bool>>? revive = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(credential);
         if (address is not null) client = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(10) };
         Address = address;
-        http = new ServicesHttp(client, credential, mainThread);
+        http = new ServicesHttp(client, credential, mainThread, revive);
         Authentication = new AuthenticationService(http);
         Lobbies = new LobbyService(http);
         Relay = new RelayService(http);

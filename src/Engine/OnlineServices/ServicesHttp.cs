@@ -10,7 +10,7 @@ namespace Moto.Engine.OnlineServices;
 /// restarted, or it expired) signs in again once and repeats the call. Results come back on the
 /// main thread when a main-thread context was given.
 /// </summary>
-internal sealed class ServicesHttp(HttpClient? http, string credential, MainThreadContext? mainThread)
+internal sealed class ServicesHttp(HttpClient? http, string credential, MainThreadContext? mainThread, Func<Task<bool>>? revive = null)
 {
     public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
@@ -96,8 +96,24 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
+            // The game that ran the services may have quit: bring them back once and ask again.
+            if (revive is not null && await revive().ConfigureAwait(false))
+            {
+                using var again = Copy(request, body);
+                try { return await http.SendAsync(again).ConfigureAwait(false); }
+                catch (Exception retry) when (retry is HttpRequestException or TaskCanceledException) { e = retry; }
+            }
             throw Failure(kind, "could not reach the online services: " + e.Message, 0, e);
         }
+    }
+
+    /// <summary>A sent request can't be sent twice.</summary>
+    private static HttpRequestMessage Copy(HttpRequestMessage sent, object? body)
+    {
+        var copy = new HttpRequestMessage(sent.Method, sent.RequestUri);
+        if (body is not null) copy.Content = JsonContent.Create(body, options: Json);
+        copy.Headers.Authorization = sent.Headers.Authorization;
+        return copy;
     }
 
     private static async Task<T> ReadAsync<T>(ServiceCall kind, HttpResponseMessage response)
