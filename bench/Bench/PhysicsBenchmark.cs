@@ -138,6 +138,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         b.Position = at;
         b.SetMassInertia(mass);
         b.Damping = (0f, 0f);
+        // Our layer's default material: 0.6 both ways, no bounce.
+        b.Friction = 0.6f;
         b.Tag = tag;
         return b;
     }

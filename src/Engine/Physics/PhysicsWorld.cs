@@ -162,8 +162,10 @@ public sealed class PhysicsWorld : WorldSystem, IBroadPhaseFilter, INarrowPhaseF
         if (body is null) return;
         foreach (var arbiter in body.Contacts)
         {
+            // A contact between two of our bodies is set once, from its first body.
+            if (arbiter.Body1 != body && arbiter.Body1.Tag is Rigidbody) continue;
             ref var data = ref arbiter.Handle.Data;
-            if (!byShapeId.TryGetValue(data.Key.Key1, out var a) || !byShapeId.TryGetValue(data.Key.Key2, out var b)) continue;
+            if (ColliderOf(arbiter.Body1, data.Key.Key1) is not { } a || ColliderOf(arbiter.Body2, data.Key.Key2) is not { } b) continue;
             var ma = a.Material;
             var mb = b.Material;
             var sliding = IsSliding(arbiter, ref data);
@@ -172,6 +174,14 @@ public sealed class PhysicsWorld : WorldSystem, IBroadPhaseFilter, INarrowPhaseF
             data.Friction = PhysicMaterial.Combine(fa, ma.FrictionCombine, fb, mb.FrictionCombine);
             data.Restitution = PhysicMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine);
         }
+    }
+
+    /// <summary>Most bodies hold one shape: it is found without the lookup.</summary>
+    private Collider? ColliderOf(RigidBody body, ulong shapeId)
+    {
+        var shapes = body.Shapes;
+        if (shapes.Count == 1 && shapes[0] is ColliderShape only && only.ShapeId == shapeId) return only.Collider;
+        return byShapeId.GetValueOrDefault(shapeId);
     }
 
     private const float SlideSpeed = 0.05f;

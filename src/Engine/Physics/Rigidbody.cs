@@ -268,12 +268,15 @@ public sealed class Rigidbody : Component, Network.INetworkBodyControl
             pendingAngular = Vector3.Zero;
         }
         if (isKinematic || !b.IsActive) return;
-        if (Drag > 0f) b.Velocity *= 1f / (1f + Drag * dt);
-        var w = b.AngularVelocity;
+        // Written to the solver's data: its velocity setters wake the body, so a body at rest would never
+        // sleep. Both only shrink the velocity, so axis locks and swept bounds stay right.
+        ref var data = ref b.Data;
+        if (Drag > 0f) data.Velocity *= 1f / (1f + Drag * dt);
+        var w = data.AngularVelocity;
         if (AngularDrag > 0f) w *= 1f / (1f + AngularDrag * dt);
         var speed = w.Length();
         if (speed > MaxAngularVelocity) w *= MaxAngularVelocity / speed;
-        b.AngularVelocity = w;
+        data.AngularVelocity = w;
     }
 
     /// <summary>After the solver: the object takes the body's pose.</summary>

@@ -158,6 +158,40 @@ public class RigidbodyTests
         Assert.Equal(0.02f, body.Transform.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0.5f, 0.05f)]
+    [InlineData(0f, 2f)]
+    public void A_jointed_chain_settling_on_the_ground_falls_asleep(float drag, float angularDrag)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var bones = new List<Rigidbody>();
+        for (var i = 0; i < 6; i++)
+        {
+            var go = scene.World.CreateObject("Bone");
+            go.Transform.Position = new Vector3(0f, 0.3f + i * 0.32f, 0f);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.08f;
+            capsule.Height = 0.3f;
+            var bone = go.AddComponent<Rigidbody>();
+            bone.Drag = drag;
+            bone.AngularDrag = angularDrag;
+            if (bones.Count > 0)
+            {
+                var joint = go.AddComponent<ConfigurableJoint>();
+                joint.ConnectedBody = bones[^1];
+                joint.Anchor = new Vector3(0f, -0.16f, 0f);
+                joint.AngularXMotion = joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Limited;
+            }
+            bones.Add(bone);
+        }
+
+        scene.Seconds(10f);
+
+        Assert.All(bones, b => Assert.True(b.IsSleeping, $"awake at {b.Velocity.Length()} m/s, {b.AngularVelocity.Length()} rad/s"));
+    }
+
     [Fact]
     public void A_kinematic_move_arrives_in_one_step_and_pushes_a_dynamic_body()
     {
