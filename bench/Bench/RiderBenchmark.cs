@@ -46,6 +46,8 @@ public sealed class RiderBenchmark : IBenchmark
 
         report.Figure("rider pose, IK and stunt per rider per frame", samples[samples.Length / 2], "us");
         report.Figure("rider allocation per frame, 64 riders", (double)allocated / Frames, "B");
+        // A first tumble in a throwaway world lets the solver's code finish compiling before the timed one.
+        RagdollStep(16);
         report.Figure("ragdoll physics per step, one ragdoll", RagdollStep(1), "us");
         report.Figure("ragdoll physics per step, 16 ragdolls", RagdollStep(16), "us");
     }
