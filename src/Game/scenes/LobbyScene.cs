@@ -13,6 +13,7 @@ public static class LobbyScene
 {
     public const string Title = "Servidores online";
     public const string WarningText = "Nome inválido: use de 2 a 12 letras ou números, sem espaços nem acentos.";
+    public const string NameWarningText = "O nome deve ter de 2 a 32 caracteres.";
     public const string OutdatedText = "Seu jogo está desatualizado. Atualize-o para jogar online.";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -102,6 +103,20 @@ public static class LobbyScene
         close.OnClick.AddPersistentListener(() => outdated.GameObject.SetActive(false));
         outdated.GameObject.SetActive(false);
         browser.DesatualizadoMessage = outdated.GameObject;
+
+        // The rider's name, shown on the bike's plate and in the chat.
+        var namePanel = Panel(world, root, "Piloto", new(1f, 1f), new(-60f, -760f), new(620f, 230f));
+        Label(world, namePanel, "Seu nome", 30f, TextAnchor.MiddleLeft, new(0f, 1f), new(30f, -20f), new(560f, 40f));
+        var playerName = Widget<InputField>(world, namePanel, "Nome do piloto", new(0f, 1f), new(30f, -70f), new(400f, 70f));
+        playerName.CharacterLimit = NameSelect.MaxLength;
+        var nameWarning = Label(world, namePanel, NameWarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -155f), new(580f, 60f));
+        nameWarning.Color = new Color(1f, 0.45f, 0.4f);
+        nameWarning.GameObject.SetActive(false);
+        var names = namePanel.GameObject.AddComponent<NameSelect>();
+        names.name = playerName.GameObject.AddComponent<InputFieldText>();
+        names.warning = nameWarning.GameObject;
+        var saveName = Button(world, namePanel, "Salvar", new(1f, 1f), new(-30f, -70f), new(150f, 70f));
+        saveName.OnClick.AddPersistentListener(names.SaveName);
 
         // The last session's error, told once when the lobby opens.
         var errorBox = Panel(world, root, "Erro", new(0.5f, 0.5f), Vector2.Zero, new(1000f, 360f));

@@ -51,7 +51,7 @@ public static class TestGroundChat
         var field = input.AddComponent<InputField>();
         field.Placeholder = "Mensagem";
         field.CharacterLimit = 120;
-        input.AddComponent<ConsoleInputField>();
+        input.AddComponent<InputFieldText>();
 
         var console = root.AddComponent<ChatConsole>();
         console.TextBoxPrefab = Line;

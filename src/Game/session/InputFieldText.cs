@@ -4,8 +4,8 @@ using QRVScripts;
 
 namespace Moto.Game.Session;
 
-/// <summary>The chat console's input field as the text the console reads and clears.</summary>
-public sealed class ConsoleInputField : Component, ITextWidget
+/// <summary>An input field as a text widget of the game: the chat line, the player's name.</summary>
+public sealed class InputFieldText : Component, ITextWidget
 {
     private InputField? input;
 
