@@ -17,6 +17,16 @@ public sealed class Canvas : Component
     /// <summary>Higher draws on top and gets the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>A new root object holding a canvas, ready for widgets under it.</summary>
+    public static Canvas Create(World world, string name, int sortOrder = 0)
+    {
+        var go = world.CreateObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
     public static float ScaleFactor(Vector2 screen, Vector2 reference, float match)
     {
         if (screen.X <= 0f || screen.Y <= 0f) return 1f;

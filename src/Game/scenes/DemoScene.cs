@@ -194,9 +194,7 @@ public static class DemoScene
 
     private static void BuildUi(World world, Transform bike)
     {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = Canvas.Create(world, "Canvas").GameObject;
         var root = canvas.Transform;
 
         var banner = Panel(world, root, "Faixa", new(0.5f, 1f), new(0f, -24f), new(1100f, 90f), new Color(0.05f, 0.06f, 0.09f, 0.72f));

@@ -54,9 +54,7 @@ public static class LobbyScene
         world.CreateObject("Servicos").AddComponent<Initialize>();
         world.CreateObject("Sair").AddComponent<FecharJogo>();
 
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = Canvas.Create(world, "Canvas").GameObject;
         var root = canvas.Transform;
         var browser = world.CreateObject("MultiplayerManager").AddComponent<MultiplayerManager>();
 

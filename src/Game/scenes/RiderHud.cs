@@ -11,9 +11,7 @@ public static class RiderHud
 {
     public static void Build(World world)
     {
-        var canvas = world.CreateObject("Canvas Piloto");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = Canvas.Create(world, "Canvas Piloto").GameObject;
         var root = canvas.Transform;
 
         var respawn = TestGroundHud.Panel(world, root, "Respawn", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 110f));

@@ -11,9 +11,7 @@ public static class SessionLoadingView
 {
     public static GameObject Build(World world)
     {
-        var canvas = world.CreateObject("Canvas Carregando");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>().SortOrder = 100;
+        var canvas = Canvas.Create(world, "Canvas Carregando", sortOrder: 100).GameObject;
         var screen = world.CreateObject("Tela de carregamento", canvas.Transform);
         screen.Tag = Tags.LoadingScreen;
         screen.AddComponent<RectTransform>().Stretch();

@@ -20,9 +20,7 @@ public static class StartUpScene
         startUp.AddComponent<Initialize>();
         startUp.AddComponent<Loading>();
 
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = Canvas.Create(world, "Canvas").GameObject;
         var backdrop = world.CreateObject("Fundo", canvas.Transform);
         backdrop.AddComponent<RectTransform>().Stretch();
         backdrop.AddComponent<Image>().Color = new Color(0.05f, 0.06f, 0.09f);

@@ -17,9 +17,7 @@ public static class TestGroundHud
 
     public static void Build(World world)
     {
-        var canvas = world.CreateObject("Canvas HUD");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = Canvas.Create(world, "Canvas HUD").GameObject;
         var root = canvas.Transform;
         TestGroundChat.Build(world, root);
 
