@@ -39,6 +39,19 @@ public class RagdollJointTests
     }
 
     [Fact]
+    public void The_ragdoll_passes_through_its_own_bike_which_it_starts_inside()
+    {
+        var (f, ragdoll) = Crashed(new Vector3(0, 0, 12f));
+        using var _ = f;
+        using var __ = f.World.MakeCurrent();
+        var physics = PhysicsWorld.Of(f.World);
+        var bikeParts = f.Bike.GetComponentsInChildren<Collider>(includeInactive: true);
+        Assert.NotEmpty(bikeParts);
+        foreach (var limb in ragdoll.GetComponentsInChildren<Collider>(includeInactive: true))
+            Assert.All(bikeParts, part => Assert.True(physics.IsIgnoringCollision(limb, part), $"{limb.Name} touches {part.Name}"));
+    }
+
+    [Fact]
     public void Knees_and_elbows_keep_their_limits_and_every_other_joint_swings_free_held_by_its_drive()
     {
         var (f, ragdoll) = Crashed(Vector3.Zero);
