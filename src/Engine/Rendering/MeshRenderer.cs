@@ -15,6 +15,15 @@ public sealed class MeshRenderer : Component
     private Mesh? mesh;
     private bool isStatic;
 
+    /// <summary>A renderer of the mesh in the shared material, added to the object.</summary>
+    public static MeshRenderer AddTo(GameObject go, Mesh mesh, Material material)
+    {
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
     public Mesh? Mesh
     {
         get => mesh;

@@ -198,11 +198,11 @@ public static class DemoScene
         var root = canvas.Transform;
 
         var banner = Panel(world, root, "Faixa", new(0.5f, 1f), new(0f, -24f), new(1100f, 90f), new Color(0.05f, 0.06f, 0.09f, 0.72f));
-        Label(world, banner, Headline, 50f, TextAnchor.MiddleCenter).Stretch();
+        SceneUi.Label(world, banner, Headline, 50f, TextAnchor.MiddleCenter).Stretch();
 
         var panel = Panel(world, root, "Painel", new(1f, 0.5f), new(-24f, -40f), new(560f, 960f), new Color(0.06f, 0.07f, 0.1f, 0.78f));
         var y = -16f;
-        Label(world, panel, "Ajustes", 40f, TextAnchor.MiddleLeft).Place(Top, new(0f, y), new(500f, 50f), Top);
+        SceneUi.Label(world, panel, "Ajustes", 40f, TextAnchor.MiddleLeft).Place(Top, new(0f, y), new(500f, 50f), Top);
         y -= 60f;
 
         var sound = SynthClips.Pop();
@@ -210,7 +210,7 @@ public static class DemoScene
         var button = Widget<Button>(world, panel, "Botao", ref y, 70f);
         button.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.45f, 0.1f);
         button.GameObject.GetComponent<Image>()!.Roundness = 0.2f;
-        Label(world, button.Transform, "Tocar buzina", 32f, TextAnchor.MiddleCenter).Stretch();
+        SceneUi.Label(world, button.Transform, "Tocar buzina", 32f, TextAnchor.MiddleCenter).Stretch();
         button.OnClick.AddPersistentListener(() => player.PlayOneShot(sound));
 
         Caption(world, panel, "Volume", ref y);
@@ -249,14 +249,14 @@ public static class DemoScene
         content.SizeDelta = new(0f, jobs.Length * 50f);
         scroll.Content = content;
         for (var i = 0; i < jobs.Length; i++)
-            Label(world, content.Transform, jobs[i], 28f, TextAnchor.MiddleLeft).Place(Top, new(0f, -i * 50f), new(460f, 50f), Top);
+            SceneUi.Label(world, content.Transform, jobs[i], 28f, TextAnchor.MiddleLeft).Place(Top, new(0f, -i * 50f), new(460f, 50f), Top);
 
         var stickArea = world.CreateObject("Joystick", root).AddComponent<RectTransform>();
         stickArea.Place(Vector2.Zero, new(40f, 40f), new(420f, 420f));
         stickArea.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.04f);
         var stick = stickArea.GameObject.AddComponent<FloatingJoystick>();
         stick.HandleRange = 90f;
-        Label(world, stickArea.Transform, "Arraste para girar a câmera", 26f, TextAnchor.LowerCenter).Stretch(12f);
+        SceneUi.Label(world, stickArea.Transform, "Arraste para girar a câmera", 26f, TextAnchor.LowerCenter).Stretch(12f);
         world.CreateObject("Controle").AddComponent<OrbitControl>().Stick = stick;
     }
 
@@ -266,9 +266,7 @@ public static class DemoScene
     {
         var go = world.CreateObject(mesh.Name, parent);
         go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        MeshRenderer.AddTo(go, mesh, material);
         return go.Transform;
     }
 
@@ -282,20 +280,9 @@ public static class DemoScene
         return go.Transform;
     }
 
-    private static RectTransform Label(World world, Transform parent, string content, float size, TextAnchor align)
-    {
-        var go = world.CreateObject("Texto", parent);
-        var rect = go.AddComponent<RectTransform>();
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = align;
-        return rect;
-    }
-
     private static void Caption(World world, Transform panel, string content, ref float y)
     {
-        Label(world, panel, content, 26f, TextAnchor.LowerLeft).Place(Top, new(0f, y), new(500f, 34f), Top)
+        SceneUi.Label(world, panel, content, 26f, TextAnchor.LowerLeft).Place(Top, new(0f, y), new(500f, 34f), Top)
             .GameObject.GetComponent<Text>()!.Color = new Color(0.75f, 0.78f, 0.85f);
         y -= 40f;
     }

@@ -50,12 +50,7 @@ public static class PhysicsDemoScene
         FollowCamera(world, body.Transform);
     }
 
-    private static void Draw(GameObject go, Mesh mesh, Material material)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-    }
+    private static void Draw(GameObject go, Mesh mesh, Material material) => MeshRenderer.AddTo(go, mesh, material);
 
     private static void FollowCamera(World world, Transform target)
     {

@@ -16,7 +16,7 @@ public static class RiderHud
 
         var respawn = TestGroundHud.Panel(world, root, "Respawn", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 110f));
         respawn.GameObject.GetComponent<Image>()!.Color = new Color(0.95f, 0.45f, 0.1f, 0.9f);
-        TestGroundHud.Label(world, respawn, "Texto", "Voltar à moto (R)", 40f, TextAnchor.MiddleCenter).Stretch();
+        SceneUi.Label(world, respawn, "Voltar à moto (R)", 40f, TextAnchor.MiddleCenter).Stretch();
         var back = respawn.GameObject.AddComponent<Respawn>();
         respawn.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(back.RespawnPlayer);
         canvas.AddComponent<CanvasSwitch>().respawnBtn = respawn.GameObject;
@@ -28,7 +28,7 @@ public static class RiderHud
         {
             var (caption, index) = poses[i];
             var button = TestGroundHud.Panel(world, root, $"Manobra {caption}", new Vector2(1f, 1f), new Vector2(-30f, -140f - i * 90f), new Vector2(300f, 76f));
-            TestGroundHud.Label(world, button, "Texto", caption, 30f, TextAnchor.MiddleCenter).Stretch();
+            SceneUi.Label(world, button, caption, 30f, TextAnchor.MiddleCenter).Stretch();
             button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => picker.SelectTrick(index));
         }
     }

@@ -86,9 +86,7 @@ public static class TestGround
 
     private static void Draw(GameObject go, Mesh mesh, Material material, bool shadows = true)
     {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        var renderer = MeshRenderer.AddTo(go, mesh, material);
         renderer.CastShadows = shadows;
         renderer.IsStatic = true;
     }

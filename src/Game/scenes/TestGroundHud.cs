@@ -36,14 +36,14 @@ public static class TestGroundHud
         stickArea.AddComponent<FloatingJoystickAxes>();
 
         var dial = Panel(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 130f));
-        var speed = Label(world, dial, Controladordamoto.SpeedometerName, "0", 84f, TextAnchor.MiddleRight);
+        var speed = SceneUi.Label(world, dial, "0", 84f, TextAnchor.MiddleRight, Controladordamoto.SpeedometerName);
         speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
         speed.GameObject.AddComponent<UiTextWidget>();
-        Label(world, dial, "Unidade", "km/h", 40f, TextAnchor.MiddleLeft)
+        SceneUi.Label(world, dial, "km/h", 40f, TextAnchor.MiddleLeft, "Unidade")
             .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
 
         var mode = Panel(world, root, "Modo", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 80f));
-        var label = Label(world, mode, "Texto", "Modo: botões", 32f, TextAnchor.MiddleCenter);
+        var label = SceneUi.Label(world, mode, "Modo: botões", 32f, TextAnchor.MiddleCenter);
         label.Stretch();
         mode.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(SwitchMode);
         mode.GameObject.AddComponent<ControlModeLabel>().Label = label.GameObject.GetComponent<Text>();
@@ -61,7 +61,7 @@ public static class TestGroundHud
     {
         var panel = Panel(world, root, name, anchor, position, new Vector2(190f, 190f));
         panel.GameObject.Tag = tag;
-        Label(world, panel, "Texto", caption, 40f, TextAnchor.MiddleCenter).Stretch();
+        SceneUi.Label(world, panel, caption, 40f, TextAnchor.MiddleCenter).Stretch();
         var widget = panel.GameObject.AddComponent<Button>();
         var hold = panel.GameObject.AddComponent<MobileButtonHandler>();
         hold.direction = direction;
@@ -78,16 +78,5 @@ public static class TestGroundHud
         image.Color = ButtonColour;
         image.Roundness = 0.25f;
         return go.Transform;
-    }
-
-    internal static RectTransform Label(World world, Transform parent, string name, string content, float size, TextAnchor align)
-    {
-        var go = world.CreateObject(name, parent);
-        var rect = go.AddComponent<RectTransform>();
-        var text = go.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = align;
-        return rect;
     }
 }

@@ -22,9 +22,7 @@ internal static class BikeLooks
         var go = parent.World.CreateObject(name, parent.Transform);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = turn ?? Quaternion.Identity;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        MeshRenderer.AddTo(go, mesh, material);
         return go.Transform;
     }
 

@@ -47,9 +47,7 @@ public static class RiderLooks
     {
         var helmet = head.GameObject.World.CreateObject("Capacete", head);
         helmet.Transform.LocalPosition = new Vector3(0, 0.1f, 0.01f);
-        var r = helmet.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Sphere(0.135f, 16, 12);
-        r.SharedMaterial = new Material("capacete") { Color = HelmetPaint };
+        MeshRenderer.AddTo(helmet, Meshes.Sphere(0.135f, 16, 12), new Material("capacete") { Color = HelmetPaint });
         return helmet;
     }
 
@@ -58,10 +56,7 @@ public static class RiderLooks
         var go = bone.GameObject.World.CreateObject(bone.GameObject.Name + " mesh", skin?.Transform ?? bone);
         if (skin is null) go.Transform.SetLocalPositionAndRotation(at, turn);
         else skin.Bind(bone, go.Transform, at, turn);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
+        return MeshRenderer.AddTo(go, mesh, material);
     }
 
     private static Color ColourOf(string bone) =>
