@@ -69,6 +69,8 @@ public static class GameScene
             point.Transform.Position = SpawnPoints[i];
         }
 
+        SavedDataNotice.Build(world);
+
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");
         session.AddComponent<NetworkObject>();
