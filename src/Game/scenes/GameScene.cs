@@ -6,6 +6,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
 using Moto.Game.Frontend;
+using Moto.Game.Hud;
 using Moto.Game.Session;
 using Moto.Game.Templates;
 using QRVScripts;
@@ -25,13 +26,6 @@ public static class GameScene
 
     /// <summary>The object every client gets on joining; it asks the server for the player's bike.</summary>
     public static readonly Template SessionPlayer = new("SessionPlayer", root =>
-    {
-        root.AddComponent<NetworkObject>();
-        root.AddComponent<PlayerSpawner>().prefabs = [PlaceholderBikeTemplate.Template];
-    });
-
-    /// <summary>The session player of the game scene: it asks for the ridable bike.</summary>
-    public static readonly Template RidingSessionPlayer = new("RidingSessionPlayer", root =>
     {
         root.AddComponent<NetworkObject>();
         root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
@@ -60,7 +54,7 @@ public static class GameScene
         light.Shadows = LightShadows.Soft;
 
         TestGround.Build(world);
-        TestGroundHud.Build(world);
+        RidingHud.Build(world);
         RiderHud.Build(world);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
@@ -72,6 +66,8 @@ public static class GameScene
             point.Transform.Position = SpawnPoints[i];
         }
 
+        SavedDataNotice.Build(world);
+
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");
         session.AddComponent<NetworkObject>();
@@ -82,8 +78,7 @@ public static class GameScene
         multiplayer.AddComponent<UdpTransport>();
         var manager = multiplayer.AddComponent<NetworkManager>();
         manager.RegisterTemplate(SessionPlayer);
-        manager.RegisterTemplate(RidingSessionPlayer);
         manager.RegisterTemplate(BikeTemplate.Template);
-        manager.PlayerTemplate = RidingSessionPlayer;
+        manager.PlayerTemplate = SessionPlayer;
     }
 }
