@@ -46,8 +46,9 @@ public class CommandLineSessionTests
     public async Task Two_headless_app_processes_on_one_machine_see_each_others_bikes()
     {
         var port = FreeUdpPort().ToString();
-        using var host = Start("--host", "--port", port, "--headless", "--frames", "420");
-        using var client = Start("--join", $"127.0.0.1:{port}", "--headless", "--frames", "240");
+        var data = Directory.CreateTempSubdirectory("rodaalta-two").FullName;
+        using var host = Start("--host", "--port", port, "--headless", "--frames", "420", "--data-dir", data);
+        using var client = Start("--join", $"127.0.0.1:{port}", "--headless", "--frames", "240", "--data-dir", data, "--profile", "p2");
         var errors = Task.WhenAll(client.StandardError.ReadToEndAsync(), host.StandardError.ReadToEndAsync());
         var clientOut = await client.StandardOutput.ReadToEndAsync();
         var hostOut = await host.StandardOutput.ReadToEndAsync();
