@@ -1,12 +1,12 @@
 using Moto.Engine.Input;
 using Moto.Engine.UI;
-using Moto.Game.Scenes;
+using Moto.Game.Hud;
 using Moto.Game.Tests.Simulation;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Input;
 
-/// <summary>The test ground's HUD driving the real bike: keys through the hold buttons and the stand-in stick.</summary>
+/// <summary>The riding HUD driving the real bike: keys through the hold buttons and the stand-in stick.</summary>
 public class RidingHudTests
 {
     [Theory]
@@ -25,7 +25,7 @@ public class RidingHudTests
         {
             w.Store.SetInt(ControleCelular.ModeKey, mode);
             w.AddSystem(new InputSystem(keys));
-            TestGroundHud.Build(w);
+            RidingHud.Build(w);
         });
         var world = session.Host.World;
         var bike = session.Host.Own;
@@ -50,7 +50,7 @@ public class RidingHudTests
         {
             w.AddSystem(new InputSystem(keys));
             w.AddSystem(new UiSystem());
-            TestGroundHud.Build(w);
+            RidingHud.Build(w);
         });
         var world = session.Host.World;
         var bike = session.Host.Own;

@@ -6,10 +6,10 @@ using Moto.Game.Session;
 using QRVScripts;
 using ChatConsole = Moto.Game.Session.Console;
 
-namespace Moto.Game.Scenes;
+namespace Moto.Game.Hud;
 
 /// <summary>The chat console of the game screen: the line list, the send button and the input field, in that child order.</summary>
-public static class TestGroundChat
+public static class ChatPanel
 {
     private static readonly Template Line = new("Linha", root =>
     {
