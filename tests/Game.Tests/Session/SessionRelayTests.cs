@@ -67,7 +67,7 @@ public class SessionRelayTests
         using (world.MakeCurrent())
         {
             if (mode is { } m) Preferences.Current.SetInt(SavedKeys.Mode, m);
-            DirectAddress.Current = new DirectAddress(DirectAddress.LocalHost, port);
+            DirectAddress.Current = new DirectAddress(UdpTransport.DefaultAddress, port);
             GameScenes.Register(world);
             world.Scenes.LoadNow(GameScenes.Game);
         }
