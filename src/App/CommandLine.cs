@@ -1,5 +1,6 @@
 using System.Globalization;
 using Moto.Engine.Network;
+using Moto.Engine.Storage;
 
 namespace Moto.App;
 
@@ -78,12 +79,10 @@ public static class CommandLine
         return (o, null);
     }
 
-    private static string Profile(string name)
-    {
-        if (name.Length is < 1 or > 32 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
-            throw new FormatException($"--profile takes 1 to 32 letters, digits, '-' or '_', not '{name}'");
-        return name;
-    }
+    private static string Profile(string name) =>
+        ProfilePaths.ProfileNameProblem(name) is { } problem
+            ? throw new FormatException($"--profile takes 1 to 32 letters, digits, '-' or '_', not '{name}': {problem}")
+            : name;
 
     private static string Services(string value)
     {

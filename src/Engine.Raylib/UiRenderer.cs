@@ -219,6 +219,10 @@ internal sealed class UiRenderer
         Rl.DrawCircleLinesV(mark, 8f * scale + 2f, RlColor.White);
         var hueY = Screen(new Vector2(0f, picker.HueRect.Y + picker.HueRect.Height * picker.Hue)).Y;
         Rl.DrawRectangleLinesEx(new Rectangle(bar.X - 2f, hueY - 3f, bar.Width + 4f, 6f), 2f, RlColor.White);
+        Rl.DrawRectangleRec(Screen(picker.StartingSwatchRect), picker.StartingColor.WithAlpha(1f).ToRaylib());
+        Rl.DrawRectangleRec(Screen(picker.CurrentSwatchRect), picker.Color.WithAlpha(1f).ToRaylib());
+        Rl.DrawRectangleLinesEx(Screen(picker.StartingSwatchRect), 2f, Outline);
+        Rl.DrawRectangleLinesEx(Screen(picker.CurrentSwatchRect), 2f, Outline);
     }
 
     private void DrawWorldTexts(UiScene ui, SceneRenderer scene, int width, int height)

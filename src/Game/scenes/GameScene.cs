@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Audio;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
@@ -36,6 +37,8 @@ public static class GameScene
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<AudioListener>();
+        // A live virtual camera (the ragdoll's, the workshop's) takes over from the chase camera.
+        camera.AddComponent<CameraBrain>();
         // Follows the bike's heading on its own; a mouse drag looks around.
         camera.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
         var chase = camera.AddComponent<MotoCamera>();
@@ -62,6 +65,8 @@ public static class GameScene
             point.Tag = Tags.Spawner;
             point.Transform.Position = SpawnPoints[i];
         }
+
+        SavedDataNotice.Build(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

@@ -130,6 +130,8 @@ public static class LobbyScene
         var binding = browser.GameObject.AddComponent<LobbyListBinding>();
         binding.Browser = browser;
         binding.List = view;
+
+        SavedDataNotice.Build(world);
     }
 
     // ----- building helpers -----

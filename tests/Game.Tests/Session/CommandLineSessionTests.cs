@@ -30,14 +30,16 @@ public class CommandLineSessionTests
     [InlineData(new[] { "--host", "--port", "4100" }, SessionMode.HostLocal, "127.0.0.1", 4100)]
     [InlineData(new[] { "--join", "192.168.0.7" }, SessionMode.JoinDirect, "192.168.0.7", UdpTransport.DefaultPort)]
     [InlineData(new[] { "--port", "4100", "--join", "192.168.0.7:4200" }, SessionMode.JoinDirect, "192.168.0.7", 4200)]
-    public void Host_and_join_hand_the_session_to_the_game_scene(string[] args, SessionMode mode, string address, int port)
+    public void Host_and_join_hand_the_session_to_this_runs_game_scene_without_saving_it(string[] args, SessionMode mode, string address, int port)
     {
         var (options, _) = CommandLine.Parse(args);
         using var world = new World();
+        world.Store.SetInt(SavedKeys.Mode, (int)SessionMode.JoinOnline);
         Assert.Equal("2", SessionOptions.Apply(world, options!, out var error));
         Assert.Null(error);
         using var _ = world.MakeCurrent();
-        Assert.Equal((int)mode, Preferences.Current.GetInt(SavedKeys.Mode));
+        Assert.Equal(mode, RunSessionChoice.Take()?.Mode);
+        Assert.Equal((int)SessionMode.JoinOnline, Preferences.Current.GetInt(SavedKeys.Mode));
         Assert.Equal(new DirectAddress(address, (ushort)port), DirectAddress.Current);
     }
 
@@ -45,8 +47,9 @@ public class CommandLineSessionTests
     public async Task Two_headless_app_processes_on_one_machine_see_each_others_bikes()
     {
         var port = FreeUdpPort().ToString();
-        using var host = Start("--host", "--port", port, "--headless", "--frames", "420");
-        using var client = Start("--join", $"127.0.0.1:{port}", "--headless", "--frames", "240");
+        var data = Directory.CreateTempSubdirectory("rodaalta-two").FullName;
+        using var host = Start("--host", "--port", port, "--headless", "--frames", "420", "--data-dir", data);
+        using var client = Start("--join", $"127.0.0.1:{port}", "--headless", "--frames", "240", "--data-dir", data, "--profile", "p2");
         var errors = Task.WhenAll(client.StandardError.ReadToEndAsync(), host.StandardError.ReadToEndAsync());
         var clientOut = await client.StandardOutput.ReadToEndAsync();
         var hostOut = await host.StandardOutput.ReadToEndAsync();

@@ -56,8 +56,10 @@ public class NameTests
         Assert.False(World.Exists(plate));
     }
 
-    [Fact]
-    public void Plates_float_above_other_bikes_and_face_along_the_cameras_view()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // thrown off: the crash switched the controller off
+    public void Plates_float_above_other_bikes_and_face_along_the_cameras_view(bool controllerOn)
     {
         using var local = new BikeFixture();
         var w = local.World;
@@ -68,6 +70,9 @@ public class NameTests
         w.CreateObject("Names").AddComponent<ShowNames>();
         var other = new BikeFixture(owner: false, configure: WithPlate, world: w);
         local.Step(2);
+        other.Bike.Enabled = controllerOn;
+        other.Bike.Transform.Position += new System.Numerics.Vector3(3f, 0f, 5f);
+        local.Step();
         var holder = other.Bike.NamePlate!.Transform.GetChild(0);
         Assert.Equal(other.Bike.Transform.Position + ShowNames.PlateOffset, holder.Position);
         var along = System.Numerics.Vector3.Normalize(holder.Position - camera.Transform.Position);
