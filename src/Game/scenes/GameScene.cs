@@ -66,6 +66,7 @@ public static class GameScene
             point.Transform.Position = SpawnPoints[i];
         }
 
+        GameMenu.Build(world);
         SavedDataNotice.Build(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
