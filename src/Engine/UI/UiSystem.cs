@@ -96,7 +96,7 @@ public sealed class UiSystem : WorldSystem
         hit.PressCount++;
         if (hit is InputField field) Focused = field;
         hit.OnPointerDown(e);
-        hit.PointerDown.Invoke(e);
+        hit.PointerDown.Invoke(e, hit);
     }
 
     private void Drag(int id, Vector2 screen)
@@ -112,7 +112,7 @@ public sealed class UiSystem : WorldSystem
         var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, screen), screen);
         h.Widget.PressCount--;
         h.Widget.OnPointerUp(e, h.Widget.Catches(e.Position));
-        h.Widget.PointerUp.Invoke(e);
+        h.Widget.PointerUp.Invoke(e, h.Widget);
     }
 
     /// <summary>Lets go of every pointer a widget holds, as if each came up outside it.</summary>
@@ -127,7 +127,7 @@ public sealed class UiSystem : WorldSystem
             var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, h.Last), h.Last);
             widget.PressCount--;
             widget.OnPointerUp(e, over: false);
-            widget.PointerUp.Invoke(e);
+            widget.PointerUp.Invoke(e, widget);
         }
     }
 
