@@ -20,14 +20,14 @@ public class RidingHudTests
     public void Keys_ride_the_bike_in_both_control_modes(int mode, Key[] held, float throttle, int steer, bool wheelie)
     {
         var keys = new FakeKeys();
-        using var session = new BikeSession(scene: w =>
+        using var session = BikeSession.Start(scene: w =>
         {
             w.Store.SetInt(ControleCelular.ModeKey, mode);
             w.AddSystem(new InputSystem(keys));
             RidingHud.Build(w);
         });
         var world = session.Host.World;
-        var bike = session.Host.Own;
+        var bike = session.Host.Own();
         foreach (var key in held) keys.Held.Add(key);
         session.Step(30);
 
