@@ -1,4 +1,5 @@
 using Moto.Engine.Input;
+using Moto.Game.Common;
 using Moto.Game.Hud;
 using Moto.Game.Tests.Simulation;
 using QRVScripts;
@@ -22,7 +23,7 @@ public class RidingHudTests
         var keys = new FakeKeys();
         using var session = BikeSession.Start(scene: w =>
         {
-            w.Store.SetInt(ControleCelular.ModeKey, mode);
+            w.Store.SetInt(SavedKeys.ControlMode, mode);
             w.AddSystem(new InputSystem(keys));
             RidingHud.Build(w);
         });
