@@ -16,10 +16,22 @@ public sealed class ServicesSettings
     public string? PublicRelayHost { get; set; }
 
     /// <summary>Requests a signed-in player may make per second, sustained.</summary>
-    public double RequestsPerSecond { get; set; } = 20;
+    public int RequestsPerSecond { get; set; } = 20;
 
     /// <summary>Requests a player may make in a burst above the sustained rate.</summary>
     public int RequestBurst { get; set; } = 60;
+
+    /// <summary>Sign-ins per second from one address, sustained.</summary>
+    public int SignInsPerSecond { get; set; } = 5;
+
+    /// <summary>Sign-ins one address may make at once: generous, so players behind one address all get in.</summary>
+    public int SignInBurst { get; set; } = 100;
+
+    /// <summary>Calls with a missing or bad token one address may make per second; they are counted, not free.</summary>
+    public int FailedAuthPerSecond { get; set; } = 5;
+
+    /// <summary>Calls with a missing or bad token one address may make at once.</summary>
+    public int FailedAuthBurst { get; set; } = 20;
 
     /// <summary>Sign-in tokens stay valid this long.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);

@@ -4,6 +4,7 @@ using Moto.Engine.Numerics;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -28,7 +29,7 @@ public static class BikeTemplate
     private static void Build(GameObject root)
     {
         var w = root.World;
-        root.Tag = controllerDerrapagem.BikeTag;
+        root.Tag = Tags.Bike;
         root.AddComponent<NetworkObject>();
         root.AddComponent<NetworkTransform>();
 

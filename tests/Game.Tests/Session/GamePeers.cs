@@ -3,8 +3,6 @@ using Moto.Engine.Core;
 using Moto.Engine.Logging;
 using Moto.Engine.Network;
 using Moto.Game.Common;
-using Moto.Game.Scenes;
-using Moto.Game.Templates;
 
 namespace Moto.Game.Tests.Session;
 
@@ -41,9 +39,9 @@ public sealed class GamePeers : IDisposable
         var holder = world.CreateObject("NetworkManager");
         holder.AddComponent<InMemoryTransport>().Network = Network;
         var manager = holder.AddComponent<NetworkManager>();
-        manager.RegisterTemplate(GameScene.SessionPlayer);
+        manager.RegisterTemplate(PlaceholderBikeTemplate.SessionPlayer);
         manager.RegisterTemplate(PlaceholderBikeTemplate.Template);
-        manager.PlayerTemplate = GameScene.SessionPlayer;
+        manager.PlayerTemplate = PlaceholderBikeTemplate.SessionPlayer;
         var peer = new Peer(world, manager, new LogCapture(world.Log));
         peers.Add(peer);
         return peer;

@@ -1,7 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Game.Session;
-using Moto.Game.Templates;
 
 namespace Moto.Game.Tests.Session;
 

@@ -6,10 +6,10 @@ using Moto.Game.Session;
 using QRVScripts;
 using ChatConsole = Moto.Game.Session.Console;
 
-namespace Moto.Game.Scenes;
+namespace Moto.Game.Hud;
 
 /// <summary>The chat console of the game screen: the line list, the send button and the input field, in that child order.</summary>
-public static class TestGroundChat
+public static class ChatPanel
 {
     private static readonly Template Line = new("Linha", root =>
     {
@@ -56,5 +56,7 @@ public static class TestGroundChat
         var console = root.AddComponent<ChatConsole>();
         console.TextBoxPrefab = Line;
         send.AddComponent<Button>().OnClick.AddPersistentListener(console.MessageSend);
+        // Enter sends the line as the button does.
+        field.OnSubmit.AddPersistentListener(_ => console.MessageSend());
     }
 }

@@ -4,10 +4,10 @@ using Moto.Engine.Network;
 using Moto.Game.Common;
 using Moto.Game.Session;
 
-namespace Moto.Game.Templates;
+namespace Moto.Game.Tests.Session;
 
 /// <summary>
-/// A stand-in bike until the real one lands: a box-shaped body tagged "Motos" with a synced
+/// A light stand-in for the bike in session tests: a box-shaped body tagged "Motos" with a synced
 /// transform, that rides a circle on its owner so every peer sees it move.
 /// </summary>
 public static class PlaceholderBikeTemplate
@@ -25,5 +25,12 @@ public static class PlaceholderBikeTemplate
         var drive = root.AddComponent<PlaceholderBikeDrive>();
         root.AddComponent<DeletarComponentes>().components = [drive];
         root.AddComponent<ComponentOrderLogger>();
+    });
+
+    /// <summary>The session player that asks the server for the stand-in bike.</summary>
+    public static readonly Template SessionPlayer = new("PlaceholderSessionPlayer", root =>
+    {
+        root.AddComponent<NetworkObject>();
+        root.AddComponent<PlayerSpawner>().prefabs = [Template];
     });
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 
-namespace Moto.Game.Templates;
+namespace Moto.Game.Tests.Session;
 
 /// <summary>Rides the placeholder bike round a circle from where it spawned; removed on copies that others own.</summary>
 public sealed class PlaceholderBikeDrive : Component

@@ -2,7 +2,7 @@ using Moto.Engine.Core;
 using Moto.Engine.UI;
 using QRVScripts;
 
-namespace Moto.Game.Scenes;
+namespace Moto.Game.Hud;
 
 /// <summary>Shows the local bike's control mode on the mode switch.</summary>
 public sealed class ControlModeLabel : Component
