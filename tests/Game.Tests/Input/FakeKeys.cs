@@ -10,10 +10,16 @@ public sealed class FakeKeys : IInputSource
     /// <summary>Characters the next frame reads as typed.</summary>
     public string Typing = "";
 
+    /// <summary>The left mouse button and where it is (window pixels, y down).</summary>
+    public bool MouseDown;
+    public System.Numerics.Vector2 Mouse;
+
     public void Read(RawInput into)
     {
         foreach (var key in Held) into.Keys[(int)key] = true;
         into.Typed.AddRange(Typing);
+        into.MouseButtons[0] = MouseDown;
+        into.MousePosition = Mouse;
         Typing = "";
     }
 }
