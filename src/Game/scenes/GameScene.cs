@@ -42,9 +42,11 @@ public static class GameScene
         // Follows the bike's heading on its own; a mouse drag looks around.
         camera.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
         var chase = camera.AddComponent<MotoCamera>();
-        chase.distance = 6f;
-        chase.height = 2.2f;
-        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
+        // Close enough that bike and rider fill the middle of the screen, aimed at the tank.
+        chase.distance = 3.9f;
+        chase.height = 1.5f;
+        chase.lookAtHeight = 0.55f;
+        camera.Transform.Position = new Vector3(0f, 1.5f, -3.9f);
 
         var sun = world.CreateObject("Sol");
         sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
@@ -66,6 +68,7 @@ public static class GameScene
             point.Transform.Position = SpawnPoints[i];
         }
 
+        GameMenu.Build(world);
         SavedDataNotice.Build(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
