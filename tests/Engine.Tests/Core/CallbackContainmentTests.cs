@@ -6,6 +6,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Tests.Input;
 using Moto.Engine.Tests.Network;
 using Moto.Engine.UI;
+using Moto.Testing;
 
 namespace Moto.Engine.Tests.Core;
 
@@ -17,22 +18,18 @@ public class CallbackContainmentTests
     /// </summary>
     private sealed class Fixture : IDisposable
     {
-        public readonly NetSession Session = new();
-        public readonly NetSession.Peer Client;
+        public readonly LocalSession Session = new(network: manager => manager.RegisterTemplate(Faulty.Template));
+        public readonly LocalPeer Client;
         public readonly FakeInput Device = new();
 
         public Fixture()
         {
-            Session.Host.Manager.RegisterTemplate(Faulty.Template);
+            Session.StartHost();
             Client = Session.Join();
-            Client.Manager.RegisterTemplate(Faulty.Template);
-            using (Session.Host.World.MakeCurrent())
-                Session.Host.Manager.InstantiateNetworked(Faulty.Template, Vector3.Zero, Quaternion.Identity)
-                    .GetComponent<NetworkObject>()!.SpawnWithOwnership(Client.Id);
-            Session.Step(3);
+            Session.Spawn(Faulty.Template, Client.Id, frames: 3);
         }
 
-        public Faulty On(NetSession.Peer peer) => peer.World.FindObjectOfType<Faulty>()!;
+        public Faulty On(LocalPeer peer) => peer.World.FindObjectOfType<Faulty>()!;
 
         public void Dispose() => Session.Dispose();
     }
@@ -64,7 +61,7 @@ public class CallbackContainmentTests
     }
 
     /// <summary>Sets up a throwing callback and a second one of the same kind; the peer to watch and what the second records.</summary>
-    private static (NetSession.Peer Peer, string Second) Arrange(Fixture f, string kind)
+    private static (LocalPeer Peer, string Second) Arrange(Fixture f, string kind)
     {
         var host = f.Session.Host;
         var client = f.Client;
