@@ -59,6 +59,7 @@ public static class GameScene
         TestGround.Build(world);
         TestGroundHud.Build(world);
         RiderHud.Build(world);
+        EffectsHud.Build(world);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 

@@ -19,6 +19,8 @@ public sealed class BikeSession : IDisposable
 
     private double now;
     private readonly InMemoryNetwork network;
+    private readonly List<Peer> late = new();
+    private readonly Action<World>? scene;
 
     public readonly Peer Host;
     public readonly Peer Client;
@@ -27,6 +29,7 @@ public sealed class BikeSession : IDisposable
     public BikeSession(string hostName = "Ana", string clientName = "Bia", Action<World>? scene = null)
     {
         network = new InMemoryNetwork(() => now);
+        this.scene = scene;
         Host = MakePeer(hostName, scene);
         Client = MakePeer(clientName, scene);
         Assert.True(Host.Manager.StartHost());
@@ -72,6 +75,16 @@ public sealed class BikeSession : IDisposable
         return new Peer(world, manager, console, field, content);
     }
 
+    /// <summary>A peer that joins now, after the bikes: it gets them with their current values.</summary>
+    public Peer Join(string name)
+    {
+        var peer = MakePeer(name, scene);
+        late.Add(peer);
+        Assert.True(peer.Manager.StartClient());
+        Step(6);
+        return peer;
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -79,11 +92,13 @@ public sealed class BikeSession : IDisposable
             now += 1.0 / 60;
             Host.World.Step(1.0 / 60);
             Client.World.Step(1.0 / 60);
+            foreach (var p in late) p.World.Step(1.0 / 60);
         }
     }
 
     public void Dispose()
     {
+        foreach (var p in late) p.World.Dispose();
         Client.World.Dispose();
         Host.World.Dispose();
     }
