@@ -4,9 +4,11 @@ using Moto.Engine.Core;
 using Moto.Engine.Input;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Game.Hud;
 using Moto.Game.Scenes;
 using Moto.Game.Templates;
 using Moto.Game.Tests.Input;
+using Moto.Testing;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Effects;
@@ -23,27 +25,28 @@ public sealed class EffectsBike : IDisposable
     public readonly FakeKeys Keys = new();
     public readonly ClockedAudioOutput Output = new();
 
+    private readonly LocalSession session;
+
     public EffectsBike(float frame = 1f / 64f, IAudioOutput? output = null)
     {
         Frame = frame;
-        World = new World(seed: 1);
-        using var _ = World.MakeCurrent();
-        World.AddSystem(new InputSystem(Keys));
-        World.AddSystem(new SoundSystem(output ?? Output));
-        PhysicsWorld.Of(World);
-        HudScene(World);
-        var listener = World.CreateObject("Ouvido");
-        listener.AddComponent<AudioListener>();
-        listener.Transform.Position = new Vector3(0f, 1.5f, -4f);
-        var holder = World.CreateObject("NetworkManager");
-        holder.AddComponent<InMemoryTransport>().Network = new InMemoryNetwork(() => World.Clock.UnscaledTime);
-        var manager = holder.AddComponent<NetworkManager>();
-        manager.RegisterTemplate(BikeTemplate.Template);
-        Assert.True(manager.StartHost());
-        var root = manager.InstantiateNetworked(BikeTemplate.Template, new Vector3(0f, BikeTemplate.WheelRadius, 0f), Quaternion.Identity);
-        root.GetComponent<NetworkObject>()!.SpawnAsPlayerObject(NetworkManager.ServerClientId, destroyWithScene: false);
-        Bike = root.GetComponent<Controladordamoto>()!;
-        Step(2);
+        session = new LocalSession(
+            scene: world =>
+            {
+                world.AddSystem(new InputSystem(Keys));
+                world.AddSystem(new SoundSystem(output ?? Output));
+                PhysicsWorld.Of(world);
+                HudScene(world);
+                var listener = world.CreateObject("Ouvido");
+                listener.AddComponent<AudioListener>();
+                listener.Transform.Position = new Vector3(0f, 1.5f, -4f);
+            },
+            network: manager => manager.RegisterTemplate(BikeTemplate.Template),
+            frame: frame, seed: 1);
+        var host = session.StartHost();
+        World = host.World;
+        Bike = session.Spawn(BikeTemplate.Template, host.Id, new Vector3(0f, BikeTemplate.WheelRadius, 0f), destroyWithScene: false)
+            .GetComponent<Controladordamoto>()!;
     }
 
     public float Frame { get; }
@@ -52,18 +55,14 @@ public sealed class EffectsBike : IDisposable
     public static void HudScene(World world)
     {
         TestGround.Field(world);
-        TestGroundHud.Build(world);
+        RidingHud.Build(world);
         RiderHud.Build(world);
         EffectsHud.Build(world);
     }
 
     public T Get<T>() where T : class => Bike.GetComponent<T>()!;
 
-    public void Step(int frames = 1)
-    {
-        using var _ = World.MakeCurrent();
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
+    public void Step(int frames = 1) => session.Step(frames);
 
     /// <summary>Steps for about this many seconds.</summary>
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
@@ -77,5 +76,5 @@ public sealed class EffectsBike : IDisposable
         Step();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => session.Dispose();
 }

@@ -5,6 +5,7 @@ using Moto.Game.Effects;
 using Moto.Game.Rider;
 using Moto.Game.Tests.Input;
 using Moto.Game.Tests.Simulation;
+using Moto.Testing;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Effects;
@@ -22,16 +23,16 @@ public class LampTests
     {
         // The host's keyboard; the client's stays untouched.
         FakeKeys? keys = null;
-        using var session = new BikeSession(scene: w =>
+        using var session = BikeSession.Start(scene: w =>
         {
             var own = new FakeKeys();
             keys ??= own;
             w.AddSystem(new InputSystem(own));
             EffectsBike.HudScene(w);
         });
-        var own = session.Host.Own.GetComponent<SistemaLuzesMoto>()!;
-        var remote = session.Client.BikeOf(session.Host.Manager.LocalClientId).GetComponent<SistemaLuzesMoto>()!;
-        var clientsBike = session.Host.BikeOf(session.Client.Manager.LocalClientId).GetComponent<SistemaLuzesMoto>()!;
+        var own = session.Host.Own().GetComponent<SistemaLuzesMoto>()!;
+        var remote = session.Client().BikeOf(session.Host.Id).GetComponent<SistemaLuzesMoto>()!;
+        var clientsBike = session.Host.BikeOf(session.Client().Id).GetComponent<SistemaLuzesMoto>()!;
         var button = session.Host.World.Find(SistemaLuzesMoto.HazardButtonName)!.GetComponent<Image>()!;
 
         keys!.Held.Add(Key.H);
@@ -68,16 +69,16 @@ public class LampTests
     [Fact]
     public void A_late_joiner_sees_hazards_and_signals_as_their_own_rules_say()
     {
-        using var session = new BikeSession(scene: EffectsBike.HudScene);
-        var hostBike = session.Host.Own;
+        using var session = BikeSession.Start(scene: EffectsBike.HudScene);
+        var hostBike = session.Host.Own();
         using (session.Host.World.MakeCurrent())
         {
             hostBike.GetComponent<SistemaLuzesMoto>()!.AlternarPiscaAlerta();
             hostBike.GetComponent<PiscaAlertaSetasSystem>()!.ActivateSetaEsquerda();
         }
         session.Step(10);
-        var late = session.Join("Caio");
-        var copy = late.BikeOf(session.Host.Manager.LocalClientId);
+        var late = session.Join(frames: 6);
+        var copy = late.BikeOf(session.Host.Id);
         var hazards = copy.GetComponent<SistemaLuzesMoto>()!;
         var signals = copy.GetComponent<PiscaAlertaSetasSystem>()!;
         Assert.True(hazards.piscaLigado.Value);
