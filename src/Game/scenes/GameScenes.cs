@@ -10,11 +10,16 @@ public static class GameScenes
     public const int Lobby = 1;
     public const int Game = 2;
 
+    /// <summary>The game scene on the flat test field instead of the city.</summary>
+    public const int TestField = 11;
+    public const string TestFieldName = "test-field";
+
     public static void Register(World world)
     {
         world.Scenes.Register(new SceneDefinition(StartUp, "Inicio", StartUpScene.Build));
         world.Scenes.Register(new SceneDefinition(Lobby, "Lobby", LobbyScene.Build));
         world.Scenes.Register(new SceneDefinition(Game, "Jogo", GameScene.Build));
+        world.Scenes.Register(new SceneDefinition(TestField, TestFieldName, GameScene.BuildTestField));
         world.Scenes.Register(new SceneDefinition(10, "physics-demo", PhysicsDemoScene.Build));
         world.Scenes.Register(new SceneDefinition(DemoScene.Index, DemoScene.Name, DemoScene.Build));
     }
