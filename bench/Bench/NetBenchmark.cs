@@ -9,12 +9,14 @@ namespace Moto.Bench;
 /// <summary>
 /// Bytes a peer receives per second for one remote bike at the 30 Hz network tick, riding and at
 /// rest, beside sending every value and the whole transform each tick; and the host's time per
-/// tick with 16 clients riding over loopback UDP.
+/// tick with 16 clients riding over loopback UDP; and how a client's join grows with the objects the
+/// scene placed (each comes in its own message).
 /// </summary>
 public sealed class NetBenchmark : IBenchmark
 {
     private const double Frame = 1.0 / 60;
     private const int Clients = 16;
+    private const int SceneObjects = 1000;
 
     private static readonly Template Bike = new("NetBenchBike", root =>
     {
@@ -36,6 +38,42 @@ public sealed class NetBenchmark : IBenchmark
         var (tickMs, allocated) = HostTick();
         report.Figure($"host time per tick, {Clients} clients riding over loopback", tickMs, "ms");
         report.Figure("host allocation per frame", allocated, "B");
+        var small = JoinMilliseconds(SceneObjects);
+        var large = JoinMilliseconds(SceneObjects * 4);
+        report.Figure($"client join, {SceneObjects} scene objects", small, "ms");
+        report.Figure($"client join, {SceneObjects * 4} scene objects", large, "ms");
+        report.Figure("join cost per scene object, 4x objects / 1x", large / 4 / small, "x");
+    }
+
+    /// <summary>Real time of the client's frames from its start until it holds every scene object (best of 3).</summary>
+    private static double JoinMilliseconds(int sceneObjects)
+    {
+        var best = double.MaxValue;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            double now = 0;
+            var network = new InMemoryNetwork(() => now);
+            var host = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
+            var client = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
+            foreach (var peer in new[] { host, client })
+                using (peer.World.MakeCurrent())
+                    for (var i = 0; i < sceneObjects; i++) peer.World.CreateObject("placed " + i).AddComponent<NetworkObject>();
+            host.Manager.StartHost();
+            client.Manager.StartClient();
+            var clientTime = new Stopwatch();
+            for (var frame = 0; frame < 600 && client.Manager.SpawnedObjects.Count < sceneObjects; frame++)
+            {
+                now += Frame;
+                host.World.Step(Frame);
+                clientTime.Start();
+                client.World.Step(Frame);
+                clientTime.Stop();
+            }
+            best = Math.Min(best, clientTime.Elapsed.TotalMilliseconds);
+            host.World.Dispose();
+            client.World.Dispose();
+        }
+        return best;
     }
 
     /// <summary>A host, the bike's owner and an observer in memory; what the observer receives, per second.</summary>
@@ -70,13 +108,13 @@ public sealed class NetBenchmark : IBenchmark
     private static (double TickMs, double AllocatedPerFrame) HostTick()
     {
         var port = FreeUdpPort();
-        var host = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+        var host = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData(UdpTransport.DefaultAddress, (ushort)port), bikePerPlayer: true);
         host.Manager.MaxPlayers = Clients + 1;
         host.Manager.StartHost();
         var clients = new List<(World World, NetworkManager Manager)>();
         for (var i = 0; i < Clients; i++)
         {
-            var c = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+            var c = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData(UdpTransport.DefaultAddress, (ushort)port), bikePerPlayer: true);
             c.Manager.StartClient();
             clients.Add(c);
         }

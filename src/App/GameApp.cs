@@ -26,12 +26,30 @@ public static class GameApp
 
         if (options.RideReport) return RideReport.Run(output);
 
+        var dataDir = options.DataDir is { } dir ? Path.GetFullPath(dir) : ProfilePaths.DataDirectory([]);
+        if (DataFolder.NotAFolder(dataDir) is { } notAFolder)
+        {
+            errors.WriteLine($"RodaAlta: --data-dir: {notAFolder}");
+            return 2;
+        }
+        var profileFile = ProfilePaths.ProfileFile(dataDir, options.Profile);
+        var writeProblem = DataFolder.WritableProblem(profileFile);
+        using var profileLock = writeProblem is null ? ProfileLock.TryTake(profileFile) : null;
+        if (writeProblem is null && profileLock is null)
+        {
+            errors.WriteLine($"RodaAlta: the profile '{options.Profile}' is in use by another RodaAlta on this machine. " +
+                "Start this one with a profile of its own, e.g. --profile p2.");
+            return 2;
+        }
+
         using var world = new World(options.Seed);
         world.Log.AddSink(Log.ConsoleSink);
-        var profileFile = ProfileFile(options);
         world.Log.Info($"Saved data: {profileFile}");
-        world.Store = new KeyValueStore(profileFile, world.Log.Warning);
-        using var online = OnlineStartup.Start(world, options.Services, Path.ChangeExtension(profileFile, ".credential"));
+        world.Store = writeProblem is null
+            ? new KeyValueStore(profileFile, world.Log.Warning)
+            : KeyValueStore.SavingOff(Path.GetDirectoryName(profileFile)!, writeProblem, world.Log.Warning);
+        var credentialFile = world.Store.Problem?.Kind == StoreProblemKind.SavingOff ? null : Path.ChangeExtension(profileFile, ".credential");
+        using var online = OnlineStartup.Start(world, options.Services, credentialFile);
         GameScenes.Register(world);
         var sessionScene = SessionOptions.Apply(world, options, out var sessionError);
         if (sessionError is not null)
@@ -60,12 +78,6 @@ public static class GameApp
         context.Cancel = true;
         world.App.Quit();
     };
-
-    private static string ProfileFile(AppOptions options)
-    {
-        var dataDir = options.DataDir is { } dir ? Path.GetFullPath(dir) : ProfilePaths.DataDirectory([]);
-        return ProfilePaths.ProfileFile(dataDir, options.Profile);
-    }
 
     private static bool TryStartScene(World world, string? scene, out string? error)
     {

@@ -23,10 +23,13 @@ public sealed class OnlineStartup : IDisposable
     public Uri? Address => client.Address;
 
     /// <param name="setting">"embedded", "off" or an http(s) address.</param>
-    /// <param name="credentialFile">Where the profile keeps its sign-in secret; made on first use, readable by the user only.</param>
+    /// <param name="credentialFile">
+    /// Where the profile keeps its sign-in secret; made on first use, readable by the user only. Null when
+    /// nothing can be saved: the run signs in with a secret of its own.
+    /// </param>
     public static OnlineStartup Start(
-        World world, string setting, string credentialFile,
-        Func<Task<(Uri Address, IAsyncDisposable Host)>>? startEmbedded = null, int embeddedPort = ServicesLocator.DefaultPort)
+        World world, string setting, string? credentialFile,
+        Func<Task<(Uri Address, IAsyncDisposable Host)>>? startEmbedded = null, int embeddedPort = Moto.Contracts.ServicesPorts.Http)
     {
         var dispatcher = world.GetSystem<MainThreadDispatcher>() ?? world.AddSystem(new MainThreadDispatcher());
         ServicesLocation location;
@@ -48,7 +51,7 @@ public sealed class OnlineStartup : IDisposable
         Func<Task<bool>>? revive = setting == "embedded" && location.Address is { } address
             ? () => startup.ReviveAsync(address, startEmbedded ?? EmbeddedServices.StartAsync, embeddedPort)
             : null;
-        startup.client = new OnlineServices(location.Address, Credential(credentialFile), dispatcher.Context, revive);
+        startup.client = new OnlineServices(location.Address, Credential(world, credentialFile), dispatcher.Context, revive);
         SessionServices.Use(world, new LiveSessionServices(startup.client));
         return startup;
     }
@@ -73,19 +76,29 @@ public sealed class OnlineStartup : IDisposable
         }
     }
 
-    private static string Credential(string file)
+    private static string Credential(World world, string? file)
     {
-        if (File.Exists(file))
+        if (file is null) return OnlineServices.NewCredential();
+        try
         {
-            var saved = File.ReadAllText(file, Encoding.ASCII).Trim();
-            if (saved.Length > 0) return saved;
+            if (File.Exists(file))
+            {
+                var saved = File.ReadAllText(file, Encoding.ASCII).Trim();
+                if (saved.Length > 0) return saved;
+            }
+            var fresh = OnlineServices.NewCredential();
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var stream = new FileStream(file, options)) stream.Write(Encoding.ASCII.GetBytes(fresh));
+            return fresh;
         }
-        var fresh = OnlineServices.NewCredential();
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(file, options)) stream.Write(Encoding.ASCII.GetBytes(fresh));
-        return fresh;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Online play still works; only the player id is new next run.
+            world.Log.Warning($"Could not keep the sign-in secret in {file} ({e.Message}); this run signs in afresh.");
+            return OnlineServices.NewCredential();
+        }
     }
 
     public void Dispose()

@@ -40,6 +40,17 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>A store that never touches the disk, for tests and tools.</summary>
     public static KeyValueStore InMemory() => new();
 
+    /// <summary>A store for a run that can't save: it works in memory and carries the reason for the player.</summary>
+    public static KeyValueStore SavingOff(string path, string reason, Action<string>? warn = null)
+    {
+        var store = new KeyValueStore { Problem = new StoreProblem(StoreProblemKind.SavingOff, path, reason) };
+        (warn ?? (_ => { }))($"Can't save to {path} ({reason}); playing with saving off.");
+        return store;
+    }
+
+    /// <summary>What went wrong with the saved data when it was opened, or null.</summary>
+    public StoreProblem? Problem { get; private set; }
+
     /// <summary>Runs after the temp file is on disk and before it replaces the real one; lets tests cut in there.</summary>
     internal Action<string>? AfterTempFileWritten { get; set; }
 
@@ -187,7 +198,7 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StopWriting($"Could not read settings from {path}: {e.Message}. Using defaults; changes will not be saved.");
+            StopWriting(path, e.Message, $"Could not read settings from {path}: {e.Message}. Using defaults; changes will not be saved.");
             return;
         }
 
@@ -200,18 +211,20 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             string aside = DamagedFile.MoveAside(path, DateTime.Now);
+            Problem = new StoreProblem(StoreProblemKind.MovedAside, aside, problem);
             warn($"Settings file {path} is damaged ({problem}). Moved it to {aside} and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            StopWriting($"Settings file {path} is damaged ({problem}) and could not be moved aside: {e.Message}. " +
+            StopWriting(path, problem, $"Settings file {path} is damaged ({problem}) and could not be moved aside: {e.Message}. " +
                 "Using defaults; changes will not be saved so the file stays as it is.");
         }
     }
 
-    private void StopWriting(string message)
+    private void StopWriting(string path, string reason, string message)
     {
         filePath = null;
+        Problem = new StoreProblem(StoreProblemKind.SavingOff, path, reason);
         warn(message);
     }
 }

@@ -63,19 +63,25 @@ public static class ProfilePaths
     public static void ValidateProfileName(string profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
+        if (ProfileNameProblem(profile) is { } problem)
+            throw new ArgumentException(problem, nameof(profile));
+    }
+
+    /// <summary>What is wrong with a profile name, in words for the person who typed it; null when it is good.</summary>
+    public static string? ProfileNameProblem(string profile)
+    {
         if (profile.Length == 0)
-            throw new ArgumentException("A profile name must not be empty.", nameof(profile));
+            return "A profile name must not be empty.";
         if (profile.Length > MaxProfileNameLength)
-            throw new ArgumentException(
-                $"A profile name must be at most {MaxProfileNameLength} characters, this one has {profile.Length}.", nameof(profile));
+            return $"A profile name must be at most {MaxProfileNameLength} characters, this one has {profile.Length}.";
         foreach (char c in profile)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
-                throw new ArgumentException(
-                    $"A profile name may only hold letters A-Z, digits, '-' and '_'; it has {Describe(c)}.", nameof(profile));
+                return $"A profile name may only hold letters A-Z, digits, '-' and '_'; it has {Describe(c)}.";
         }
         if (WindowsDeviceNames.Contains(profile, StringComparer.OrdinalIgnoreCase))
-            throw new ArgumentException($"'{profile}' is a reserved device name on Windows.", nameof(profile));
+            return $"'{profile}' is a reserved device name on Windows.";
+        return null;
     }
 
     private static string? DataDirOverride(IReadOnlyList<string> args)

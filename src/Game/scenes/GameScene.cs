@@ -1,11 +1,13 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Audio;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.City;
 using Moto.Game.Common;
 using Moto.Game.Frontend;
+using Moto.Game.Hud;
 using Moto.Game.Session;
 using Moto.Game.Templates;
 using QRVScripts;
@@ -33,13 +35,6 @@ public static class GameScene
 
     /// <summary>The object every client gets on joining; it asks the server for the player's bike.</summary>
     public static readonly Template SessionPlayer = new("SessionPlayer", root =>
-    {
-        root.AddComponent<NetworkObject>();
-        root.AddComponent<PlayerSpawner>().prefabs = [PlaceholderBikeTemplate.Template];
-    });
-
-    /// <summary>The session player of the game scene: it asks for the ridable bike.</summary>
-    public static readonly Template RidingSessionPlayer = new("RidingSessionPlayer", root =>
     {
         root.AddComponent<NetworkObject>();
         root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
@@ -76,12 +71,16 @@ public static class GameScene
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<AudioListener>();
+        // A live virtual camera (the ragdoll's, the workshop's) takes over from the chase camera.
+        camera.AddComponent<CameraBrain>();
         // Follows the bike's heading on its own; a mouse drag looks around.
         camera.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
         var chase = camera.AddComponent<MotoCamera>();
-        chase.distance = 6f;
-        chase.height = 2.2f;
-        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
+        // Close enough that bike and rider fill the middle of the screen, aimed at the tank.
+        chase.distance = 3.9f;
+        chase.height = 1.5f;
+        chase.lookAtHeight = 0.55f;
+        camera.Transform.Position = new Vector3(0f, 1.5f, -3.9f);
 
         var sun = world.CreateObject("Sol");
         sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
@@ -91,10 +90,13 @@ public static class GameScene
         light.Shadows = LightShadows.Soft;
 
         camera.GetComponent<Camera>()!.FarClipPlane = ground(world);
-        TestGroundHud.Build(world);
+        RidingHud.Build(world);
         RiderHud.Build(world);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
+
+        GameMenu.Build(world);
+        SavedDataNotice.Build(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");
@@ -106,8 +108,7 @@ public static class GameScene
         multiplayer.AddComponent<UdpTransport>();
         var manager = multiplayer.AddComponent<NetworkManager>();
         manager.RegisterTemplate(SessionPlayer);
-        manager.RegisterTemplate(RidingSessionPlayer);
         manager.RegisterTemplate(BikeTemplate.Template);
-        manager.PlayerTemplate = RidingSessionPlayer;
+        manager.PlayerTemplate = SessionPlayer;
     }
 }

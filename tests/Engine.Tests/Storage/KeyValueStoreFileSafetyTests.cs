@@ -92,14 +92,18 @@ public sealed class KeyValueStoreFileSafetyTests : IDisposable
     {
         File.WriteAllBytes(FilePath, content);
 
+        StoreProblem? problem;
         using (KeyValueStore store = Open())
         {
             Assert.False(store.HasKey("a"));
             Assert.Equal(0, store.GetInt("laps"));
             store.SetInt("laps", 7);
+            problem = store.Problem;
         }
 
         string copy = Assert.Single(Directory.GetFiles(dir.Path, "default.json.damaged-*"));
+        // The player is told as well as the log, with where the copy went.
+        Assert.Equal(new StoreProblem(StoreProblemKind.MovedAside, copy, problem!.Detail), problem);
         Assert.Matches(new Regex(@"default\.json\.damaged-\d{14}$"), copy);
         Assert.Equal(content, File.ReadAllBytes(copy));
         string warning = Assert.Single(warnings);
@@ -108,6 +112,7 @@ public sealed class KeyValueStoreFileSafetyTests : IDisposable
         // The fresh file is good and the damaged copy is untouched by the save.
         using KeyValueStore reopened = Open();
         Assert.Equal(7, reopened.GetInt("laps"));
+        Assert.Null(reopened.Problem);
         Assert.Single(warnings);
         Assert.Equal(content, File.ReadAllBytes(copy));
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Input;
+using Moto.Engine.Rendering;
+using Moto.Engine.UI;
+using Moto.Game.Common;
+using Moto.Game.Scenes;
+using QRVScripts;
+
+namespace Moto.Game.Hud;
+
+/// <summary>
+/// The riding HUD of the game screen: hold buttons with their keys, the floating joystick, the
+/// speedometer, the control-mode switch and the chat.
+/// </summary>
+public static class RidingHud
+{
+    public static void Build(World world)
+    {
+        var canvas = Canvas.Create(world, "Canvas HUD").GameObject;
+        var root = canvas.Transform;
+        ChatPanel.Build(world, root);
+
+        // Right hand: throttle, second throttle and wheelie; left hand: brake and steering.
+        Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, Key.W, Key.Up, new Vector2(1f, 0f), new Vector2(-60f, 60f), GameObject.Untagged);
+        Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, Key.LeftShift, Key.None, new Vector2(1f, 0f), new Vector2(-280f, 60f), GameObject.Untagged);
+        Hold(world, root, ControleCelular.WheelieName, "Grau", 1, Key.Space, Key.None, new Vector2(1f, 0f), new Vector2(-60f, 280f), GameObject.Untagged);
+        Hold(world, root, "Freio", "Freio", -1, Key.S, Key.Down, new Vector2(0f, 0f), new Vector2(60f, 500f), Tags.BrakeButton);
+        Hold(world, root, "Esquerda", "<", -1, Key.A, Key.Left, new Vector2(0f, 0f), new Vector2(60f, 60f), Tags.LeftButton);
+        Hold(world, root, "Direita", ">", 1, Key.D, Key.Right, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
+
+        var stickArea = world.CreateObject("Joystick", root);
+        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
+        stickArea.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.05f);
+        stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;
+        stickArea.AddComponent<FloatingJoystickAxes>();
+
+        var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 130f));
+        var speed = SceneUi.Label(world, dial, "0", 84f, TextAnchor.MiddleRight, Controladordamoto.SpeedometerName);
+        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
+        speed.GameObject.AddComponent<UiTextWidget>();
+        SceneUi.Label(world, dial, "km/h", 40f, TextAnchor.MiddleLeft, "Unidade")
+            .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
+
+        var mode = HudPanel.Create(world, root, "Modo", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 80f));
+        var label = SceneUi.Label(world, mode, "Modo: botões", 32f, TextAnchor.MiddleCenter);
+        label.Stretch();
+        mode.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(SwitchMode);
+        mode.GameObject.AddComponent<ControlModeLabel>().Label = label.GameObject.GetComponent<Text>();
+    }
+
+    /// <summary>Flips the local bike's control mode.</summary>
+    private static void SwitchMode()
+    {
+        if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } controls)
+            controls.ChangeControllerMode(!controls.isJoystick);
+    }
+
+    private static void Hold(World world, Transform root, string name, string caption, int direction, Key key, Key alternate,
+        Vector2 anchor, Vector2 position, string tag)
+    {
+        var panel = HudPanel.Create(world, root, name, anchor, position, new Vector2(190f, 190f));
+        panel.GameObject.Tag = tag;
+        SceneUi.Label(world, panel, caption, 40f, TextAnchor.MiddleCenter).Stretch();
+        var widget = panel.GameObject.AddComponent<Button>();
+        var hold = panel.GameObject.AddComponent<MobileButtonHandler>();
+        hold.direction = direction;
+        hold.buttonPress = key;
+        hold.alternateKey = alternate;
+        hold.Listen(widget);
+    }
+}
