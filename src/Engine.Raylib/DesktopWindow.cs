@@ -44,11 +44,11 @@ public sealed class DesktopWindow : IDisposable
         if (world.GetSystem<InputSystem>() is null) world.AddSystem(new InputSystem(new RaylibInput()));
         if (world.GetSystem<UiSystem>() is null) world.AddSystem(new UiSystem { Clipboard = new RaylibClipboard() });
         if (world.GetSystem<CameraRigSystem>() is null) world.AddSystem(new CameraRigSystem());
-        if (world.GetSystem<AudioSystem>() is null)
+        if (world.GetSystem<SoundSystem>() is null)
         {
             audio = RaylibAudioOutput.TryOpen();
             if (audio is null) world.Log.Warning("No audio device: the game runs silent.");
-            world.AddSystem(new AudioSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
+            world.AddSystem(new SoundSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
         }
     }
 
