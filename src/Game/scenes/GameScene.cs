@@ -4,6 +4,7 @@ using Moto.Engine.Audio;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
+using Moto.Game.Ads;
 using Moto.Game.Frontend;
 using Moto.Game.Hud;
 using Moto.Game.Session;
@@ -64,6 +65,7 @@ public static class GameScene
         }
 
         SavedDataNotice.Build(world);
+        AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Scenes;
+using Moto.Game.Ads;
 
 namespace Moto.Game.Scenes;
 
@@ -17,5 +18,6 @@ public static class GameScenes
         world.Scenes.Register(new SceneDefinition(Game, "Jogo", GameScene.Build));
         world.Scenes.Register(new SceneDefinition(10, "physics-demo", PhysicsDemoScene.Build));
         world.Scenes.Register(new SceneDefinition(DemoScene.Index, DemoScene.Name, DemoScene.Build));
+        HouseCreatives.Use(world);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Ads;
 using Moto.Game.Frontend;
 using Moto.Game.Gameplay;
 using Moto.Game.Session;
@@ -131,6 +132,7 @@ public static class LobbyScene
         binding.List = view;
 
         SavedDataNotice.Build(world);
+        AdPlacements.BuildBanner(world);
     }
 
     // ----- building helpers -----
