@@ -1,11 +1,15 @@
 using System.Globalization;
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using Moto.Game.Common;
 using Moto.Game.Scenes;
 
 namespace Moto.App;
 
-/// <summary>--host and --join: start straight in the game scene as a local host or as a client of an address.</summary>
+/// <summary>
+/// --host and --join: start straight in the game scene as a local host or as a client of an address.
+/// The choice holds for this run's first game scene only; the profile's saved "Mode" is left alone.
+/// </summary>
 public static class SessionOptions
 {
     /// <summary>Hands the session over to the game scene; the scene to start in, or null when neither is asked.</summary>
@@ -15,8 +19,8 @@ public static class SessionOptions
         using var _ = world.MakeCurrent();
         if (options.Host)
         {
-            Preferences.Current.SetInt(SavedKeys.Mode, (int)SessionMode.HostLocal);
-            DirectAddress.Current = new DirectAddress(DirectAddress.LocalHost, (ushort)options.Port);
+            RunSessionChoice.Set(SessionMode.HostLocal);
+            DirectAddress.Current = new DirectAddress(UdpTransport.DefaultAddress, (ushort)options.Port);
             return GameScenes.Game.ToString(CultureInfo.InvariantCulture);
         }
         if (options.Join is not { } join) return null;
@@ -25,7 +29,7 @@ public static class SessionOptions
             error = $"--join takes ADDRESS or ADDRESS:PORT (port 1 to 65535), not '{join}'";
             return null;
         }
-        Preferences.Current.SetInt(SavedKeys.Mode, (int)SessionMode.JoinDirect);
+        RunSessionChoice.Set(SessionMode.JoinDirect);
         DirectAddress.Current = address;
         return GameScenes.Game.ToString(CultureInfo.InvariantCulture);
     }

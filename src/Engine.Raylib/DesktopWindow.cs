@@ -79,7 +79,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {
-        world.App.SetFocus(Rl.IsWindowFocused());
+        // In the background means off the screen, as a phone reports an app it left; another window
+        // taking the keyboard is not that (the input feed lets go of the keys then instead).
+        world.App.SetFocus(!Rl.IsWindowMinimized() && !Rl.IsWindowHidden());
         ApplyFrameRate();
         Rl.BeginDrawing();
         scene.Draw(world, Width, Height);

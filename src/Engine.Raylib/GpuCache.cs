@@ -9,6 +9,7 @@ namespace Moto.Engine.Raylib;
 internal sealed class GpuCache : IDisposable
 {
     private readonly Dictionary<int, Raylib_cs.Mesh> meshes = new();
+    private readonly Dictionary<(int Mesh, int Sub), Raylib_cs.Mesh> subMeshes = new();
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
 
     public GpuCache()
@@ -22,10 +23,24 @@ internal sealed class GpuCache : IDisposable
 
     public int MeshCount => meshes.Count;
 
-    public unsafe Raylib_cs.Mesh Mesh(Rendering.Mesh mesh)
+    /// <summary>The whole mesh, every sub-mesh at once (the shadow pass and single-slot draws).</summary>
+    public Raylib_cs.Mesh Mesh(Rendering.Mesh mesh)
     {
         if (meshes.TryGetValue(mesh.Id, out var uploaded)) return uploaded;
-        var m = new Raylib_cs.Mesh(mesh.Vertices.Length, mesh.TriangleCount);
+        return meshes[mesh.Id] = Upload(mesh, mesh.Indices);
+    }
+
+    /// <summary>One sub-mesh, uploaded with the vertices and its own triangles.</summary>
+    public Raylib_cs.Mesh SubMesh(Rendering.Mesh mesh, int index)
+    {
+        if (subMeshes.TryGetValue((mesh.Id, index), out var uploaded)) return uploaded;
+        var sub = mesh.SubMeshes[index];
+        return subMeshes[(mesh.Id, index)] = Upload(mesh, mesh.Indices.AsSpan(sub.Start, sub.Count));
+    }
+
+    private static unsafe Raylib_cs.Mesh Upload(Rendering.Mesh mesh, ReadOnlySpan<ushort> indices)
+    {
+        var m = new Raylib_cs.Mesh(mesh.Vertices.Length, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
@@ -33,9 +48,8 @@ internal sealed class GpuCache : IDisposable
         mesh.Vertices.AsSpan().CopyTo(m.VerticesAs<Vector3>());
         mesh.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
         mesh.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
-        mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        indices.CopyTo(m.IndicesAs<ushort>());
         Rl.UploadMesh(ref m, false);
-        meshes[mesh.Id] = m;
         return m;
     }
 
@@ -78,9 +92,11 @@ internal sealed class GpuCache : IDisposable
     public void Dispose()
     {
         foreach (var m in meshes.Values) Rl.UnloadMesh(m);
+        foreach (var m in subMeshes.Values) Rl.UnloadMesh(m);
         foreach (var (t, _) in textures.Values) Rl.UnloadTexture(t);
         Rl.UnloadTexture(White);
         meshes.Clear();
+        subMeshes.Clear();
         textures.Clear();
     }
 }

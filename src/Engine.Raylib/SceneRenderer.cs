@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             if (b.CastShadows)
                 Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
         foreach (var r in scene.Renderers)
-            if (!r.IsStatic && r.CastShadows && r.Mesh is { } mesh)
+            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh)
                 Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
         Rl.EndMode3D();
         Rl.EndTextureMode();
@@ -164,14 +164,21 @@ internal sealed class SceneRenderer : IDisposable
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
-        foreach (var b in batches) DrawLit(b.Mesh, b.Material, MirrorOnly, b.Center, b.Radius);
+        foreach (var b in batches) DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
         foreach (var r in scene.Renderers)
         {
-            if (r.IsStatic || r.Mesh is not { } mesh) continue;
+            if (StaticBatcher.Takes(r) || r.Mesh is not { } mesh) continue;
             var t = r.Transform;
             var scale = t.LossyScale;
             var radius = (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
-            DrawLit(mesh, r.SharedMaterials[0], ModelMatrix(r), t.Position, radius);
+            var model = ModelMatrix(r);
+            if (mesh.SubMeshes.Count == 1)
+            {
+                DrawLit(cache.Mesh(mesh), r.SharedMaterials[0], model, t.Position, radius);
+                continue;
+            }
+            for (var i = 0; i < mesh.SubMeshes.Count; i++)
+                DrawLit(cache.SubMesh(mesh, i), r.SlotMaterial(i), model, t.Position, radius);
         }
     }
 
@@ -180,7 +187,7 @@ internal sealed class SceneRenderer : IDisposable
     private int lastTextured;
 
     /// <summary>One draw with the lit shader; only the lights that reach the mesh's bounding sphere shade it.</summary>
-    private void DrawLit(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
+    private void DrawLit(Raylib_cs.Mesh mesh, Rendering.Material material, Matrix4x4 model, Vector3 center, float radius)
     {
         var emission = material.EffectiveEmission.Rgb;
         if (emission != lastEmission)
@@ -201,7 +208,7 @@ internal sealed class SceneRenderer : IDisposable
             lastMask = mask;
         }
         MaterialMaps.SetAlbedo(lit, material.Color.ToRaylib(), cache.Texture(material.MainTexture));
-        Rl.DrawMesh(cache.Mesh(mesh), lit, model);
+        Rl.DrawMesh(mesh, lit, model);
     }
 
     private int LightMask(Vector3 center, float radius)

@@ -106,7 +106,12 @@ public sealed class AdsService : WorldSystem
 
     public override void Shutdown() => World.App.FocusChanged -= OnFocusChanged;
 
-    private void OnFocusChanged(bool shown) => Deliver(() => AppStateChanged?.Invoke(shown ? AppState.Foreground : AppState.Background));
+    private void OnFocusChanged(bool shown)
+    {
+        var state = shown ? AppState.Foreground : AppState.Background;
+        World.Log.Info($"[Ads] app state: {state}");
+        Deliver(() => AppStateChanged?.Invoke(state));
+    }
 
     // A throwing listener is the game's fault, not the service's: log it and keep serving.
     private void Run(Action action)

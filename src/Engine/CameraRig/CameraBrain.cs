@@ -4,21 +4,38 @@ using Moto.Engine.Rendering;
 namespace Moto.Engine.CameraRig;
 
 /// <summary>
-/// Sits on the real camera and puts it where the live virtual camera says, after every late-frame
-/// hook; with no virtual camera active it leaves the camera alone, to whatever game code does.
+/// Sits on the real camera. The rule for who moves it: while any virtual camera is active, the live
+/// one (highest priority, latest activated on a tie) does, because the brain places the camera
+/// after every late-frame hook, where game cameras such as a chase camera move it; with none
+/// active the brain leaves the camera where game code puts it, and gives back the field of view
+/// the camera had before a virtual camera took over. Game code that eases from the camera's own
+/// placement picks up from wherever the virtual camera left it.
 /// </summary>
 public sealed class CameraBrain : Component
 {
+    private float? ownFieldOfView;
+
     public VirtualCamera? LiveCamera { get; private set; }
+
+    /// <summary>Whether a virtual camera placed the camera this frame.</summary>
+    public bool IsOverridden => LiveCamera is not null;
 
     /// <summary>Places the camera; run by the camera rig system at the end of each frame.</summary>
     public void Apply()
     {
         LiveCamera = VirtualCamera.LiveIn(World);
-        if (LiveCamera is null) return;
+        var camera = GetComponent<Camera>();
+        if (LiveCamera is null)
+        {
+            if (ownFieldOfView is { } fov && camera is not null) camera.FieldOfView = fov;
+            ownFieldOfView = null;
+            return;
+        }
         var pose = LiveCamera.Pose();
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = pose.FieldOfView;
+        if (camera is null) return;
+        ownFieldOfView ??= camera.FieldOfView;
+        camera.FieldOfView = pose.FieldOfView;
     }
 
     protected internal override void OnEnable() => CameraRigSystem.Brains(World).Add(this);

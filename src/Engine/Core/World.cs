@@ -178,28 +178,36 @@ public sealed class World : IDisposable
         return null;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    /// <summary>
+    /// The first component of a type on an active object, switched on or not: a component that was
+    /// just switched off still belongs to its object. Inactive objects only when asked, switched-off
+    /// components left out only when asked.
+    /// </summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false, bool enabledOnly = false) where T : class
     {
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            if (go.GetComponent<T>() is { } found && (includeInactive || found is not Component { Enabled: false }))
-                return found;
+            foreach (var c in go.Components)
+                if (c is T t && IsFound(c, enabledOnly)) return t;
         }
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    /// <summary>Every component of a type, by the rule of <see cref="FindObjectOfType{T}"/>, in creation order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false, bool enabledOnly = false) where T : class
     {
         var list = new List<T>();
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(t);
+                if (c is T t && IsFound(c, enabledOnly)) list.Add(t);
         }
         return list;
     }
+
+    private static bool IsFound(Component c, bool enabledOnly) => !c.IsDestroyed && (!enabledOnly || c.Enabled);
 
     public IEnumerable<GameObject> RootObjects() =>
         objects.Where(go => go.Transform.Parent is null && !go.IsDestroyed);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Moto.Engine.Rendering;
 
 namespace Moto.Engine.Network;
 
@@ -7,7 +8,7 @@ public delegate T NetRead<out T>(ref NetReader reader);
 
 /// <summary>
 /// The wire form of a replicated type: bool one byte, ints four bytes, floats, vectors, rotations,
-/// colours (Vector4 r, g, b, a), the fixed texts, and any <see cref="INetRecord{TSelf}"/>.
+/// colours (Vector4 or Color: r, g, b, a as four floats), the fixed texts, and any <see cref="INetRecord{TSelf}"/>.
 /// </summary>
 public static class NetCodec<T>
 {
@@ -32,6 +33,9 @@ public static class NetCodec<T>
             var t when t == typeof(Vector3) => Pair<Vector3>((w, v) => w.WriteVector3(v), (ref NetReader r) => r.ReadVector3()),
             var t when t == typeof(Quaternion) => Pair<Quaternion>((w, v) => w.WriteQuaternion(v), (ref NetReader r) => r.ReadQuaternion()),
             var t when t == typeof(Vector4) => Pair<Vector4>((w, v) => w.WriteColor(v), (ref NetReader r) => r.ReadColor()),
+            var t when t == typeof(Color) => Pair<Color>(
+                (w, v) => w.WriteColor(new Vector4(v.R, v.G, v.B, v.A)),
+                (ref NetReader r) => FromVector(r.ReadColor())),
             var t when t == typeof(FixedText32) => Pair<FixedText32>(
                 (w, v) => FixedTextBytes.Write(w, v.Value),
                 (ref NetReader r) => new FixedText32(FixedTextBytes.Read(ref r, FixedText32.Capacity))),
@@ -51,6 +55,8 @@ public static class NetCodec<T>
 
     private static (Action<NetWriter, T>, NetRead<T>) Pair<TValue>(Action<NetWriter, TValue> write, NetRead<TValue> read) =>
         ((Action<NetWriter, T>)(object)write, (NetRead<T>)(object)read);
+
+    private static Color FromVector(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private static (Action<NetWriter, T>, NetRead<T>) RecordPair<TRecord>() where TRecord : INetRecord<TRecord> =>
         Pair<TRecord>((w, v) => v.Write(w), (ref NetReader r) => TRecord.Read(ref r));

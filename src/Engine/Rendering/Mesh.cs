@@ -11,13 +11,28 @@ public sealed class Mesh
     private static int nextId;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+        : this(name, vertices, normals, uvs, indices, [new SubMesh(0, indices.Length)])
+    {
+    }
+
+    /// <summary>A mesh whose triangles fall into consecutive sub-meshes, each drawn with its own material slot.</summary>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, SubMesh[] subMeshes)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException("Every vertex needs a normal and a texture coordinate.");
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in triangles.");
         foreach (var i in indices)
             if (i >= vertices.Length) throw new ArgumentException($"Index {i} is past the {vertices.Length} vertices.");
+        var next = 0;
+        foreach (var sub in subMeshes)
+        {
+            if (sub.Start != next || sub.Count < 0 || sub.Count % 3 != 0)
+                throw new ArgumentException("Sub-meshes cover the indices in order, in whole triangles.");
+            next += sub.Count;
+        }
+        if (subMeshes.Length == 0 || next != indices.Length) throw new ArgumentException("Sub-meshes must cover every index.");
         Name = name;
+        SubMeshes = subMeshes;
         Vertices = vertices;
         Normals = normals;
         Uvs = uvs;
@@ -34,5 +49,8 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
     public BoundingBox Bounds { get; }
+
+    /// <summary>Index ranges in order; sub-mesh i is drawn with the renderer's material i (the last one when it has fewer).</summary>
+    public IReadOnlyList<SubMesh> SubMeshes { get; }
     public int TriangleCount => Indices.Length / 3;
 }

@@ -12,8 +12,15 @@ public sealed class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<ushort> indices = new();
+    private readonly List<int> subMeshStarts = [0];
 
     public int VertexCount => vertices.Count;
+
+    /// <summary>Triangles added from here on go to the next material slot.</summary>
+    public void BeginSubMesh()
+    {
+        if (indices.Count > subMeshStarts[^1]) subMeshStarts.Add(indices.Count);
+    }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
@@ -59,5 +66,14 @@ public sealed class MeshBuilder
         }
     }
 
-    public Mesh Build(string name) => new(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+    public Mesh Build(string name)
+    {
+        var subMeshes = new SubMesh[subMeshStarts.Count];
+        for (var i = 0; i < subMeshes.Length; i++)
+        {
+            var end = i + 1 < subMeshStarts.Count ? subMeshStarts[i + 1] : indices.Count;
+            subMeshes[i] = new SubMesh(subMeshStarts[i], end - subMeshStarts[i]);
+        }
+        return new(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray(), subMeshes);
+    }
 }

@@ -3,7 +3,8 @@ using Moto.Engine.Core;
 namespace Moto.Engine.Rendering;
 
 /// <summary>
-/// Draws a mesh with one material per sub-part. SharedMaterials are the materials as given (many
+/// Draws a mesh with one material per sub-mesh (its material slots; a mesh with more sub-meshes
+/// than materials draws the extra ones with the last material). SharedMaterials are the materials as given (many
 /// renderers may share one, so changing it changes them all); reading Materials gives this
 /// renderer its own copies first, so changes stay on it.
 /// </summary>
@@ -66,6 +67,9 @@ public sealed class MeshRenderer : Component
             StaticChanged();
         }
     }
+
+    /// <summary>The material that draws sub-mesh i.</summary>
+    public Material SlotMaterial(int subMesh) => shared[Math.Min(subMesh, shared.Length - 1)];
 
     public Material SharedMaterial
     {

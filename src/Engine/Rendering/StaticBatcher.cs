@@ -5,19 +5,23 @@ namespace Moto.Engine.Rendering;
 /// <summary>
 /// Groups static renderers by material, shadow casting and a square cell of the ground, and
 /// merges each group's meshes, placed in the world, into one. Cells keep batches small enough
-/// for lights to be picked per batch; a group that outgrows one mesh starts another.
+/// for lights to be picked per batch; a group that outgrows one mesh starts another. A mesh with
+/// several material slots is left to the renderer's own draw.
 /// </summary>
 public static class StaticBatcher
 {
     public const float CellSize = 48f;
     private const int MaxVertices = 60_000;
 
+    /// <summary>Whether a renderer is drawn as part of a batch rather than on its own.</summary>
+    public static bool Takes(MeshRenderer r) => r.IsStatic && r.Mesh is { SubMeshes.Count: 1 };
+
     public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers)
     {
         var groups = new Dictionary<(Material, bool, int, int), List<MeshRenderer>>();
         foreach (var r in renderers)
         {
-            if (!r.IsStatic || r.Mesh is null) continue;
+            if (!Takes(r)) continue;
             var p = r.Transform.Position;
             var key = (r.SharedMaterials[0], r.CastShadows, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();

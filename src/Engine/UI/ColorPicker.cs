@@ -1,36 +1,60 @@
-using System.Numerics;
 using Moto.Engine.Rendering;
 
 namespace Moto.Engine.UI;
 
 /// <summary>
-/// Picks a colour by hue, saturation and value: the left part of the widget is the
-/// saturation (across) by value (up) square, the right strip the hue bar.
+/// Picks a colour by hue, saturation and value: the upper left part of the widget is the
+/// saturation (across) by value (up) square, the right strip the hue bar, and the band along the
+/// bottom shows the starting colour beside the current one.
 /// </summary>
 public sealed class ColorPicker : Selectable
 {
     /// <summary>Share of the width the hue bar takes on the right.</summary>
     public const float HueBarShare = 0.15f;
 
-    private bool draggingHue;
+    /// <summary>Share of the height the swatch band takes at the bottom.</summary>
+    public const float SwatchShare = 0.16f;
+
+    private const float Gap = 8f;
+
+    private enum Drag { Square, Hue, None }
+
+    private Drag drag;
+    private Color color = Color.White;
 
     public float Hue { get; private set; }
-    public float Saturation { get; private set; } = 1f;
+    public float Saturation { get; private set; }
     public float Value { get; private set; } = 1f;
 
-    public Color Color => Color.FromHsv(Hue, Saturation, Value);
+    /// <summary>The colour as set or picked; a colour given to <see cref="SetColor"/> comes back exactly.</summary>
+    public Color Color => color;
+
+    /// <summary>The colour the pick started from, shown beside the current one; the owner records it.</summary>
+    public Color StartingColor { get; set; } = Color.White;
 
     public UiEvent<Color> OnColorChanged { get; } = new();
 
-    public Rect SquareRect => new(Rect.X, Rect.Y, Rect.Width * (1f - HueBarShare) - 8f, Rect.Height);
+    private float PickTop => Rect.Y + Rect.Height * SwatchShare + Gap;
 
-    public Rect HueRect => new(Rect.X + Rect.Width * (1f - HueBarShare), Rect.Y, Rect.Width * HueBarShare, Rect.Height);
+    private float PickHeight => Rect.Height * (1f - SwatchShare) - Gap;
 
-    /// <summary>Sets the colour (its hue, saturation and value) and raises the change, as a pick does.</summary>
+    public Rect SquareRect => new(Rect.X, PickTop, Rect.Width * (1f - HueBarShare) - Gap, PickHeight);
+
+    public Rect HueRect => new(Rect.X + Rect.Width * (1f - HueBarShare), PickTop, Rect.Width * HueBarShare, PickHeight);
+
+    public Rect StartingSwatchRect => new(Rect.X, Rect.Y, Rect.Width * 0.5f - Gap * 0.5f, Rect.Height * SwatchShare);
+
+    public Rect CurrentSwatchRect => new(Rect.X + Rect.Width * 0.5f + Gap * 0.5f, Rect.Y, Rect.Width * 0.5f - Gap * 0.5f, Rect.Height * SwatchShare);
+
+    /// <summary>Sets the colour and raises the change, as a pick does; the hue of a grey is kept.</summary>
     public void SetColor(Color c)
     {
         var (h, s, v) = c.ToHsv();
-        SetHsv(h, s, v);
+        Hue = s > 0f && v > 0f ? h : Hue;
+        Saturation = s;
+        Value = v;
+        color = c;
+        OnColorChanged.Invoke(color);
     }
 
     public void SetHsv(float h, float s, float v)
@@ -38,19 +62,27 @@ public sealed class ColorPicker : Selectable
         Hue = Math.Clamp(h, 0f, 1f);
         Saturation = Math.Clamp(s, 0f, 1f);
         Value = Math.Clamp(v, 0f, 1f);
-        OnColorChanged.Invoke(Color);
+        color = Color.FromHsv(Hue, Saturation, Value, color.A);
+        OnColorChanged.Invoke(color);
     }
 
+    /// <summary>A press on the starting swatch goes back to the starting colour; elsewhere it starts a pick.</summary>
     protected internal override void OnPointerDown(PointerEvent e)
     {
-        draggingHue = e.Position.X >= HueRect.X;
+        if (e.Position.Y < PickTop)
+        {
+            drag = Drag.None;
+            if (Interactable && StartingSwatchRect.Contains(e.Position)) SetColor(StartingColor);
+            return;
+        }
+        drag = e.Position.X >= HueRect.X ? Drag.Hue : Drag.Square;
         OnDrag(e);
     }
 
     protected internal override void OnDrag(PointerEvent e)
     {
-        if (!Interactable) return;
-        if (draggingHue)
+        if (!Interactable || drag == Drag.None) return;
+        if (drag == Drag.Hue)
         {
             SetHsv(Math.Clamp(HueRect.Normalized(e.Position).Y, 0f, 1f), Saturation, Value);
             return;

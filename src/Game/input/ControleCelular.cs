@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 
 namespace QRVScripts;
 
@@ -29,7 +30,7 @@ public sealed class ControleCelular : Component
 
     protected override void OnStart()
     {
-        if (ButtonTagged("Backward") is not { } brake || ButtonTagged("Left") is not { } l || ButtonTagged("Right") is not { } r)
+        if (ButtonTagged(Tags.BrakeButton) is not { } brake || ButtonTagged(Tags.LeftButton) is not { } l || ButtonTagged(Tags.RightButton) is not { } r)
         {
             // A world without the riding HUD (a headless check, a server view): nothing to read.
             World.Log.Warning($"{GameObject.Name}: no on-screen riding controls in the scene; the riding controls are off.");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Audio;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
@@ -37,12 +38,16 @@ public static class GameScene
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>().FieldOfView = 60f;
         camera.AddComponent<AudioListener>();
+        // A live virtual camera (the ragdoll's, the workshop's) takes over from the chase camera.
+        camera.AddComponent<CameraBrain>();
         // Follows the bike's heading on its own; a mouse drag looks around.
         camera.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
         var chase = camera.AddComponent<MotoCamera>();
-        chase.distance = 6f;
-        chase.height = 2.2f;
-        camera.Transform.Position = new Vector3(0f, 2.5f, -6f);
+        // Close enough that bike and rider fill the middle of the screen, aimed at the tank.
+        chase.distance = 3.9f;
+        chase.height = 1.5f;
+        chase.lookAtHeight = 0.55f;
+        camera.Transform.Position = new Vector3(0f, 1.5f, -3.9f);
 
         var sun = world.CreateObject("Sol");
         sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-0.7f, 0.85f, 0f);
@@ -64,6 +69,7 @@ public static class GameScene
             point.Transform.Position = SpawnPoints[i];
         }
 
+        GameMenu.Build(world);
         SavedDataNotice.Build(world);
         AdPlacements.BuildInterstitial(world);
 

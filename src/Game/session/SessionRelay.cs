@@ -3,19 +3,19 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.OnlineServices;
 using Moto.Game.Common;
+using Moto.Game.Scenes;
 
 namespace Moto.Game.Session;
 
 /// <summary>
 /// Opens the game scene's session as soon as the scene starts, by the saved "Mode": host through a
 /// relay allocation and a public lobby, join a listed lobby through its relay allocation, host on
-/// the loopback address, or join a direct address given on the command line. A failure tells the
+/// the loopback address, or (asked on the command line) join a direct address. A failure tells the
 /// player through the saved "error" and returns to the lobby scene. The host keeps its lobby
 /// listed and leaves when the game stays in the background; every peer leaves when this goes.
 /// </summary>
 public sealed class SessionRelay : NetworkComponent, IHostedSession
 {
-    public const int LobbyScene = 1;
     public const string HostClosedUnexpectedly = SessionErrors.HostStoppedUnexpectedly;
     public const string HostClosed = SessionErrors.HostClosed;
 
@@ -51,8 +51,10 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     protected override void OnStart()
     {
         var store = Preferences.Current;
-        mode = store.GetInt(SavedKeys.Mode, (int)SessionMode.HostOnline);
+        var runChoice = RunSessionChoice.Take();
+        mode = runChoice is { } choice ? (int)choice.Mode : store.GetInt(SavedKeys.Mode, (int)SessionMode.HostOnline);
         var lobbyId = store.GetString(SavedKeys.LobbyId, "");
+        // A saved mode other than 0, 1 or 2 starts nothing; a direct join comes from the command line only.
         switch ((SessionMode)mode)
         {
             case SessionMode.HostOnline:
@@ -64,7 +66,7 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
             case SessionMode.HostLocal:
                 CreateServerLocal();
                 break;
-            case SessionMode.JoinDirect:
+            case SessionMode.JoinDirect when runChoice is not null:
                 JoinDirect(DirectAddress.Current);
                 break;
         }
@@ -144,7 +146,7 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     public void CreateServerLocal()
     {
         if (Transport() is not { } transport || manager is null) return;
-        transport.SetConnectionData(DirectAddress.LocalHost, DirectAddress.Current.Port);
+        transport.SetConnectionData(UdpTransport.DefaultAddress, DirectAddress.Current.Port);
         manager.StartHost();
         manager.ServerStopped += LoadLobbyOnStop;
         manager.ClientStopped += LoadLobbyOnStop;
@@ -216,7 +218,7 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     private void LoadLobby()
     {
         if (IsDestroyed) return;
-        if (World.Scenes.Scenes.Any(s => s.Index == LobbyScene)) World.Scenes.Load(LobbyScene);
+        if (World.Scenes.Scenes.Any(s => s.Index == GameScenes.Lobby)) World.Scenes.Load(GameScenes.Lobby);
     }
 
     private void HideLoadingScreen(ulong _) => HideLoadingScreen();

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Session;
 
-/// <summary>Keeps each other player's name plate above their bike, facing along the chase camera's view.</summary>
+/// <summary>
+/// Keeps each other player's name plate above their bike, facing along the chase camera's view; a
+/// thrown-off bike, whose controller the crash switched off, keeps its plate.
+/// </summary>
 public sealed class ShowNames : Component
 {
     public static readonly Vector3 PlateOffset = new(0f, 2.5f, 0f);
@@ -16,7 +20,7 @@ public sealed class ShowNames : Component
     {
         bikes.Clear();
         foreach (var go in World.Objects)
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.GetComponent<Controladordamoto>() is { Enabled: true } bike)
+            if (go.ActiveInHierarchy && !go.IsDestroyed && go.GetComponent<Controladordamoto>() is { } bike)
                 bikes.Add(bike);
 
         var camera = Controladordamoto.Owner is not null ? ChaseCamera() : null;
@@ -30,5 +34,5 @@ public sealed class ShowNames : Component
     }
 
     private Transform? ChaseCamera() =>
-        World.FindWithTag("MainCamera") is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
+        World.FindWithTag(Tags.MainCamera) is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
 }

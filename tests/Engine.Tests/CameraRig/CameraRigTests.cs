@@ -14,7 +14,7 @@ public class CameraRigTests
     {
         world.AddSystem(new CameraRigSystem());
         var go = world.CreateObject("Main Camera");
-        go.Tag = "MainCamera";
+        go.Tag = Camera.MainTag;
         go.AddComponent<Camera>();
         go.AddComponent<CameraBrain>();
         camera = go.Transform;
@@ -127,5 +127,50 @@ public class CameraRigTests
         world.Step(0.02);
         Assert.Equal(50f, camera.Position.Z - before.Z, 3);
         Assert.Equal(70f, camera.GameObject.GetComponent<Camera>()!.FieldOfView);
+    }
+
+    [Fact]
+    public void A_virtual_camera_overrides_the_game_s_own_placement_and_gives_back_its_field_of_view()
+    {
+        var own = camera.GameObject.GetComponent<Camera>()!;
+        own.FieldOfView = 55f;
+        var v = Virtual(10, new Vector3(4, 3, 2));
+        v.FieldOfView = 80f;
+        camera.Position = new Vector3(-1, 1, -1);
+        world.Step(0.02);
+        Assert.Equal(new Vector3(4, 3, 2), camera.Position);
+        Assert.Equal(80f, own.FieldOfView);
+        Assert.True(camera.GameObject.GetComponent<CameraBrain>()!.IsOverridden);
+        v.GameObject.SetActive(false);
+        world.Step(0.02);
+        Assert.Equal(55f, own.FieldOfView);
+        Assert.Equal(new Vector3(4, 3, 2), camera.Position);
+    }
+
+    [Fact]
+    public void In_turn_mode_the_horizontal_value_turns_the_heading_once_per_frame()
+    {
+        var rig = world.CreateObject("rig").AddComponent<OrbitRig>();
+        rig.HorizontalMode = HorizontalAxisMode.Turn;
+        rig.Heading = 170f;
+        rig.HorizontalValue = 15f;
+        world.Step(0.02);
+        Assert.Equal(-175f, rig.Heading, 3);
+        Assert.Equal(0f, rig.HorizontalValue);
+        world.Step(0.02);
+        Assert.Equal(-175f, rig.Heading, 3);
+    }
+
+    [Fact]
+    public void A_heading_that_follows_the_target_turns_with_the_target_s_yaw()
+    {
+        var target = world.CreateObject("bike").Transform;
+        target.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
+        var rig = world.CreateObject("rig").AddComponent<OrbitRig>();
+        rig.Follow = target;
+        rig.Middle = new Orbit(1f, 4f);
+        rig.HeadingFollowsTarget = true;
+        var pose = rig.Pose();
+        Assert.True(Vector3.Distance(new Vector3(-4f, 1f, 0f), pose.Position) < 1e-3f, $"{pose.Position}");
     }
 }

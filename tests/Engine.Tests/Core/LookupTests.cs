@@ -39,6 +39,27 @@ public class LookupTests
         Assert.Same(hidden.Transform, active.Transform.Find("hidden"));
     }
 
+    [Theory]
+    // where the component sits, whether it is switched on, asked for inactive objects, asked for switched-on ones, found
+    [InlineData("active", true, false, false, true)]
+    [InlineData("active", false, false, false, true)]   // a crash switched it off: still the object's
+    [InlineData("active", false, false, true, false)]
+    [InlineData("active", true, false, true, true)]
+    [InlineData("hidden", true, false, false, false)]
+    [InlineData("hidden", false, true, false, true)]
+    [InlineData("hidden", false, true, true, false)]
+    public void Type_lookups_find_switched_off_components_unless_asked_for_switched_on_ones(
+        string where, bool enabled, bool includeInactive, bool enabledOnly, bool found)
+    {
+        var (world, active, hidden) = Fixture();
+        var owner = where == "active" ? active : hidden;
+        var marker = owner.GetComponent<Marker>() ?? owner.AddComponent<Marker>();
+        marker.Enabled = enabled;
+
+        Assert.Same(found ? marker : null, world.FindObjectOfType<Marker>(includeInactive, enabledOnly));
+        Assert.Equal(found ? [marker] : [], world.FindObjectsOfType<Marker>(includeInactive, enabledOnly));
+    }
+
     [Fact]
     public void A_destroyed_object_counts_as_empty_everywhere_at_once()
     {

@@ -159,6 +159,37 @@ public class WidgetTests
         Assert.Equal(picker.Color, seen[^1]);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.7f, 0.35f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(0f, 0f, 0f)]
+    public void A_colour_set_on_the_picker_comes_back_exactly_and_a_grey_keeps_the_hue(float r, float g, float b)
+    {
+        var picker = ui.Add<ColorPicker>(0, 0, 400, 240);
+        picker.SetHsv(0.6f, 1f, 1f);
+        picker.SetColor(new Color(r, g, b));
+        Assert.Equal(new Color(r, g, b), picker.Color);
+        if (r == g && g == b) Assert.Equal(0.6f, picker.Hue, 4);
+    }
+
+    [Fact]
+    public void A_press_on_the_starting_swatch_goes_back_to_the_starting_colour()
+    {
+        var picker = ui.Add<ColorPicker>(0, 0, 400, 240);
+        picker.StartingColor = new Color(0.1f, 0.8f, 0.3f);
+        picker.SetColor(Color.Red);
+        var seen = new List<Color>();
+        picker.OnColorChanged.AddListener(seen.Add);
+        ui.Frame();
+        var swatch = picker.CurrentSwatchRect;
+        ui.Mouse(swatch.Center.X, swatch.Center.Y, true);
+        ui.Mouse(swatch.Center.X, swatch.Center.Y, false);
+        Assert.Empty(seen);
+        var start = picker.StartingSwatchRect;
+        ui.Mouse(start.Center.X, start.Center.Y, true);
+        Assert.Equal(new Color(0.1f, 0.8f, 0.3f), Assert.Single(seen));
+    }
+
     [Fact]
     public void A_scroll_view_moves_its_content_within_its_length()
     {

@@ -9,14 +9,14 @@ namespace Moto.Game.Tests.Frontend;
 public sealed class SceneFlowTests : IDisposable
 {
     private readonly SessionWorld session = new(
-        new SceneDefinition(GameScenes.StartUp, "Inicio", w => w.CreateObject("loading").AddComponent<Loading>()),
-        new SceneDefinition(GameScenes.Game, "Jogo", w =>
+        new SceneDefinition(GameScenes.StartUp, GameScenes.StartUpName, w => w.CreateObject("loading").AddComponent<Loading>()),
+        new SceneDefinition(GameScenes.Game, GameScenes.GameName, w =>
         {
             var menu = w.CreateObject("menu");
             var panel = w.CreateObject("panelMenu", menu.Transform);
             menu.AddComponent<UIManager>().panelMenu = panel;
             w.CreateObject("quit").AddComponent<FecharJogo>();
-            w.CreateObject("to lobby").AddComponent<TrocarCena>().NomeDaCena = "Lobby";
+            w.CreateObject("to lobby").AddComponent<TrocarCena>().NomeDaCena = GameScenes.LobbyName;
         }));
 
     public void Dispose() => session.Dispose();

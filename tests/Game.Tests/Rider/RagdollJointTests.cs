@@ -8,9 +8,10 @@ namespace Moto.Game.Tests.Rider;
 
 public class RagdollJointTests
 {
-    private static (RiderCrashFixture F, GameObject Ragdoll) Crashed(Vector3 bikeVelocity)
+    private static (RiderCrashFixture F, GameObject Ragdoll) Crashed(Vector3 bikeVelocity, bool controllerOn = true)
     {
         var f = new RiderCrashFixture();
+        f.Controller.Enabled = controllerOn;
         f.Bike.Transform.Position = new Vector3(4f, 0.5f, -2f);
         f.Body.Velocity = bikeVelocity;
         f.Crash.impactThreshold = float.MaxValue;
@@ -36,6 +37,18 @@ public class RagdollJointTests
         Assert.All(forward, v => Assert.True(v > 6f, $"{v}"));
         Assert.True(forward.Average() > 9f, $"{forward.Average()}");
         Assert.True(MathF.Abs(ragdoll.Transform.Position.X - rider.Position.X) < 0.3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // a crash switches the controller off at once
+    public void The_ragdoll_finds_its_riders_bike_whether_its_controller_is_on_or_off(bool controllerOn)
+    {
+        var (f, ragdoll) = Crashed(Vector3.Zero, controllerOn);
+        using var _ = f;
+        var root = ragdoll.GetComponent<MotoRagdollJointImitation>()!;
+        Assert.Same(f.Controller, root.Controladordamoto);
+        Assert.NotEmpty(root.confJoints);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Input;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using Moto.Game.Rider;
 using QRVScripts;
 
@@ -30,7 +31,7 @@ public class RiderLeanTests
         using var f = new RiderCrashFixture();
         var foot = f.Rider.GetComponent<FootBrakeController>()!;
         var brake = f.World.CreateObject("freio");
-        brake.Tag = "Backward";
+        brake.Tag = Tags.BrakeButton;
         var handler = brake.AddComponent<MobileButtonHandler>();
         handler.direction = -1;
         foot.brakeButton = handler;
@@ -56,7 +57,7 @@ public class RiderLeanTests
         using (watcher.World.MakeCurrent())
         {
             var button = watcher.World.CreateObject("freio local");
-            button.Tag = "Backward";
+            button.Tag = Tags.BrakeButton;
             var handler = button.AddComponent<MobileButtonHandler>();
             handler.direction = -1;
             handler.OnPointerDown(default);

@@ -8,7 +8,7 @@ namespace Moto.Game.Tests.Session;
 
 public sealed class LobbyBrowserTests : IDisposable
 {
-    private readonly SessionWorld session = new(new SceneDefinition(GameScenes.Lobby, "Lobby", LobbyScene.Build));
+    private readonly SessionWorld session = new(new SceneDefinition(GameScenes.Lobby, GameScenes.LobbyName, LobbyScene.Build));
     private readonly MultiplayerManager browser;
 
     public LobbyBrowserTests()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Game.Common;
 using Moto.Game.Scenes;
 using Moto.Game.Templates;
 using QRVScripts;
@@ -51,7 +52,7 @@ public sealed class BikeSession : IDisposable
     {
         var world = new World(seed: 1);
         using var _ = world.MakeCurrent();
-        world.Store.SetString(Controladordamoto.PlayerNameKey, name);
+        world.Store.SetString(SavedKeys.PlayerName, name);
         PhysicsWorld.Of(world);
         TestGround.Field(world);
 

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Game.Common;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -23,7 +24,7 @@ public class NameTests
     public void The_owner_publishes_the_saved_name_cut_to_whole_characters_in_29_bytes(string? saved, string published)
     {
         using var f = new BikeFixture(configure: WithPlate);
-        if (saved is not null) f.World.Store.SetString("playername", saved);
+        if (saved is not null) f.World.Store.SetString(SavedKeys.PlayerName, saved);
         f.Step();
         Assert.Equal(published, f.Bike.playerName.Value);
         Assert.Null(f.Bike.NamePlate);
@@ -55,18 +56,23 @@ public class NameTests
         Assert.False(World.Exists(plate));
     }
 
-    [Fact]
-    public void Plates_float_above_other_bikes_and_face_along_the_cameras_view()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // thrown off: the crash switched the controller off
+    public void Plates_float_above_other_bikes_and_face_along_the_cameras_view(bool controllerOn)
     {
         using var local = new BikeFixture();
         var w = local.World;
         var camera = w.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<FakeBikeCamera>();
         camera.Transform.Position = new System.Numerics.Vector3(0f, 3f, -10f);
         w.CreateObject("Names").AddComponent<ShowNames>();
         var other = new BikeFixture(owner: false, configure: WithPlate, world: w);
         local.Step(2);
+        other.Bike.Enabled = controllerOn;
+        other.Bike.Transform.Position += new System.Numerics.Vector3(3f, 0f, 5f);
+        local.Step();
         var holder = other.Bike.NamePlate!.Transform.GetChild(0);
         Assert.Equal(other.Bike.Transform.Position + ShowNames.PlateOffset, holder.Position);
         var along = System.Numerics.Vector3.Normalize(holder.Position - camera.Transform.Position);
@@ -93,7 +99,7 @@ public class NameTests
 
         field.Text = name;
         select.SaveName();
-        Assert.Equal(saved ? name : "Guest", world.Store.GetString("playername", "Guest"));
+        Assert.Equal(saved ? name : "Guest", world.Store.GetString(SavedKeys.PlayerName, "Guest"));
         Assert.Equal(!saved, warning.ActiveSelf);
     }
 }

@@ -1,4 +1,4 @@
-namespace Moto.Services.Lobbies;
+namespace Moto.Contracts.Lobbies;
 
 public sealed record QueryRequest(
     int? Count,

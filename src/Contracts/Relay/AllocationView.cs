@@ -1,4 +1,4 @@
-namespace Moto.Services.Relay;
+namespace Moto.Contracts.Relay;
 
 /// <summary>
 /// What a host or a joining client needs to reach the relay. The key authenticates the connection;

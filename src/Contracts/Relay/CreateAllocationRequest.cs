@@ -1,3 +1,3 @@
-namespace Moto.Services.Relay;
+namespace Moto.Contracts.Relay;
 
 public sealed record CreateAllocationRequest(int MaxConnections, string? Region);

@@ -1,4 +1,4 @@
-namespace Moto.Services.Lobbies;
+namespace Moto.Contracts.Lobbies;
 
 /// <summary>A lobby as one caller may see it: member-only data is left out for non-members.</summary>
 public sealed record LobbyView(

@@ -1,4 +1,4 @@
-namespace Moto.Services.Lobbies;
+namespace Moto.Contracts.Lobbies;
 
 /// <summary>One lobby data entry; visibility is "public" (anyone) or "member" (players in the lobby only).</summary>
 public sealed record DataEntry(string Value, string Visibility)

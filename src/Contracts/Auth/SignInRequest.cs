@@ -1,3 +1,3 @@
-namespace Moto.Services.Auth;
+namespace Moto.Contracts.Auth;
 
 public sealed record SignInRequest(string? Credential);
