@@ -54,8 +54,9 @@ public static class GameScene
         light.Shadows = LightShadows.Soft;
 
         TestGround.Build(world);
-        RidingHud.Build(world);
-        RiderHud.Build(world);
+        var ridingControls = RidingHud.Build(world);
+        var riderButtons = RiderHud.Build(world);
+        WorkshopScreen.Build(world, WorkshopPlace.Build(world), ridingControls, [riderButtons]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
