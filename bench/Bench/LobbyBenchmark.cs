@@ -17,7 +17,7 @@ public sealed class LobbyBenchmark : IBenchmark
 
     private static async Task RunAsync(Report report)
     {
-        var settings = new ServicesSettings { HttpPort = 0, RelayPort = 0, RequestsPerSecond = 1e9, RequestBurst = int.MaxValue, MaxLobbies = Lobbies * 2 };
+        var settings = new ServicesSettings { HttpPort = 0, RelayPort = 0, RequestsPerSecond = int.MaxValue, RequestBurst = int.MaxValue, MaxLobbies = Lobbies * 2 };
         await using var host = await ServicesHost.StartAsync(settings, quiet: true);
         using var owner = new OnlineServices(host.Address, OnlineServices.NewCredential());
         await owner.Authentication.SignInAnonymouslyAsync();

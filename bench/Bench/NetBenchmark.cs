@@ -108,13 +108,13 @@ public sealed class NetBenchmark : IBenchmark
     private static (double TickMs, double AllocatedPerFrame) HostTick()
     {
         var port = FreeUdpPort();
-        var host = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+        var host = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData(UdpTransport.DefaultAddress, (ushort)port), bikePerPlayer: true);
         host.Manager.MaxPlayers = Clients + 1;
         host.Manager.StartHost();
         var clients = new List<(World World, NetworkManager Manager)>();
         for (var i = 0; i < Clients; i++)
         {
-            var c = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData("127.0.0.1", (ushort)port), bikePerPlayer: true);
+            var c = Peer(t => t.AddComponent<UdpTransport>().SetConnectionData(UdpTransport.DefaultAddress, (ushort)port), bikePerPlayer: true);
             c.Manager.StartClient();
             clients.Add(c);
         }

@@ -27,8 +27,8 @@ public sealed class RenderBenchmark : IBenchmark
             return;
         }
         using var world = new World(seed: 1);
-        world.Scenes.Register(new SceneDefinition(DemoScene.Index, DemoScene.Name, DemoScene.Build));
-        world.Scenes.LoadNow(DemoScene.Index);
+        world.Scenes.Register(new SceneDefinition(GameScenes.Demo, GameScenes.DemoName, DemoScene.Build));
+        world.Scenes.LoadNow(GameScenes.Demo);
         using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
         var scene = RenderScene.Of(world);
 

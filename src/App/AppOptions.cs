@@ -1,3 +1,5 @@
+using Moto.Engine.Network;
+
 namespace Moto.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,7 +16,7 @@ public sealed record AppOptions
     public int? BenchFrames { get; init; }
     public bool Host { get; init; }
     public string? Join { get; init; }
-    public int Port { get; init; } = 27015;
+    public int Port { get; init; } = UdpTransport.DefaultPort;
     public string Services { get; init; } = "embedded";
     public bool RideReport { get; init; }
     public bool Help { get; init; }

@@ -1,12 +1,13 @@
 using Moto.Engine.Core;
 using Moto.Engine.Network;
+using Moto.Game.Common;
 
 namespace Moto.App;
 
 /// <summary>What a peer sees, for the status and summary lines.</summary>
 public static class Census
 {
-    public static int Bikes(World world) => world.FindObjectsWithTag("Motos").Count;
+    public static int Bikes(World world) => world.FindObjectsWithTag(Tags.Bike).Count;
 
     /// <summary>Players in this peer's session; a peer outside any session counts none.</summary>
     public static int Players(World world)

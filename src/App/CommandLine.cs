@@ -1,4 +1,5 @@
 using System.Globalization;
+using Moto.Engine.Network;
 using Moto.Engine.Storage;
 
 namespace Moto.App;
@@ -6,7 +7,7 @@ namespace Moto.App;
 /// <summary>Reads the command line; a bad option gives a message meant for the person who typed it.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         RodaAlta: jogo de moto online.
         usage: RodaAlta [options]
           --headless             run without a window
@@ -18,9 +19,9 @@ public static class CommandLine
           --scene N|NAME         start in this scene
           --screenshot FILE      with --frames: save the window as PNG after N frames, then exit
           --bench-frames N       draw N frames and print frame-time percentiles
-          --host                 host a local session on 127.0.0.1 (see --port)
+          --host                 host a local session on {UdpTransport.DefaultAddress} (see --port)
           --join ADDRESS[:PORT]  join a session at ADDRESS
-          --port N               port of --host and --join (default 27015)
+          --port N               port of --host and --join (default {UdpTransport.DefaultPort})
           --services URL|embedded|off   where the online services are
           --ride-report          headless ride checks of the bike, one figure per line
           --help                 this text

@@ -30,7 +30,7 @@ public sealed class HeadlessRunner
         world.AddSystem(new InputSystem(new NoInput()));
         world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
         world.AddSystem(new CameraRigSystem());
-        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
+        world.AddSystem(new SoundSystem(new ClockedAudioOutput()));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using Moto.Game.Common;
 using Moto.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static class SessionOptions
         if (options.Host)
         {
             RunSessionChoice.Set(SessionMode.HostLocal);
-            DirectAddress.Current = new DirectAddress(DirectAddress.LocalHost, (ushort)options.Port);
+            DirectAddress.Current = new DirectAddress(UdpTransport.DefaultAddress, (ushort)options.Port);
             return GameScenes.Game.ToString(CultureInfo.InvariantCulture);
         }
         if (options.Join is not { } join) return null;

@@ -44,11 +44,11 @@ public sealed class DesktopWindow : IDisposable
         if (world.GetSystem<InputSystem>() is null) world.AddSystem(new InputSystem(new RaylibInput()));
         if (world.GetSystem<UiSystem>() is null) world.AddSystem(new UiSystem { Clipboard = new RaylibClipboard() });
         if (world.GetSystem<CameraRigSystem>() is null) world.AddSystem(new CameraRigSystem());
-        if (world.GetSystem<AudioSystem>() is null)
+        if (world.GetSystem<SoundSystem>() is null)
         {
             audio = RaylibAudioOutput.TryOpen();
             if (audio is null) world.Log.Warning("No audio device: the game runs silent.");
-            world.AddSystem(new AudioSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
+            world.AddSystem(new SoundSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
         }
     }
 
@@ -79,7 +79,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {
-        world.App.SetFocus(Rl.IsWindowFocused());
+        // In the background means off the screen, as a phone reports an app it left; another window
+        // taking the keyboard is not that (the input feed lets go of the keys then instead).
+        world.App.SetFocus(!Rl.IsWindowMinimized() && !Rl.IsWindowHidden());
         ApplyFrameRate();
         Rl.BeginDrawing();
         scene.Draw(world, Width, Height);

@@ -23,6 +23,7 @@ internal sealed class RaylibInput : IInputSource
         into.Wheel = Rl.GetMouseWheelMove();
         into.ScreenWidth = Rl.GetScreenWidth();
         into.ScreenHeight = Rl.GetScreenHeight();
+        into.HasKeyboard = Rl.IsWindowFocused();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c <= char.MaxValue) into.Typed.Add((char)c);
     }

@@ -56,7 +56,7 @@ internal sealed class UiRenderer
                     case Text text: DrawText(text.Content, rect, text.FontSize, text.Alignment, text.Color.ToRaylib()); break;
                     case Slider slider: DrawSlider(slider, rect); break;
                     case Dropdown dropdown: DrawDropdown(dropdown, rect); break;
-                    case InputField field: DrawField(field, rect, world.Clock.UnscaledTime); break;
+                    case InputField field: DrawField(field, rect, world.Clock.UnscaledTime, clipDepth >= 0); break;
                     case FloatingJoystick stick: DrawJoystick(stick, rect); break;
                     case ColorPicker picker: DrawPicker(picker); break;
                     case ScrollView when clipDepth < 0:
@@ -165,7 +165,8 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawField(InputField field, UiRect rect, double time)
+    /// <summary>A long text scrolls inside the box with the caret in view; nothing is drawn past its edges.</summary>
+    private void DrawField(InputField field, UiRect rect, double time, bool clipped)
     {
         Box(rect);
         var inner = Inset(rect, 16f);
@@ -176,20 +177,28 @@ internal sealed class UiRenderer
             DrawText(field.Placeholder, inner, size, TextAnchor.MiddleLeft, Muted);
             return;
         }
-        var origin = Screen(inner);
+        var view = Screen(inner);
         float Offset(int chars) => chars == 0 ? 0f : Rl.MeasureTextEx(font.Font, field.Text[..chars], px, 0f).X;
+        var caretX = Offset(field.CaretPosition);
+        var scroll = field.KeepCaretInView(caretX, Offset(field.Text.Length), view.Width);
+        // Only one clip rectangle at a time: inside a scrolled list the list's own clip holds.
+        if (!clipped) Rl.BeginScissorMode((int)view.X, (int)view.Y, (int)MathF.Ceiling(view.Width), (int)MathF.Ceiling(view.Height));
+        var left = view.X - scroll;
         if (field.SelectionEnd > field.SelectionStart)
         {
             var x0 = Offset(field.SelectionStart);
             var x1 = Offset(field.SelectionEnd);
-            Rl.DrawRectangleRec(new Rectangle(origin.X + x0, origin.Y + origin.Height * 0.15f, x1 - x0, origin.Height * 0.7f), new RlColor(70, 110, 200, 200));
+            Rl.DrawRectangleRec(new Rectangle(left + x0, view.Y + view.Height * 0.15f, x1 - x0, view.Height * 0.7f), new RlColor(70, 110, 200, 200));
         }
-        DrawText(field.Text, inner, size, TextAnchor.MiddleLeft, RlColor.White);
+        var y = view.Y + (view.Height - Rl.MeasureTextEx(font.Font, field.Text, px, 0f).Y) * 0.5f;
+        Rl.DrawTextEx(font.Font, field.Text, new Vector2(MathF.Round(left), MathF.Round(y)), px, 0f, RlColor.White);
         if (field.IsFocused && (int)(time * 2) % 2 == 0)
         {
-            var x = origin.X + Offset(field.CaretPosition);
-            Rl.DrawRectangleRec(new Rectangle(x, origin.Y + origin.Height * 0.15f, MathF.Max(2f, 3f * scale), origin.Height * 0.7f), RlColor.White);
+            var width = MathF.Max(2f, 3f * scale);
+            var x = MathF.Min(left + caretX, view.X + view.Width - width);
+            Rl.DrawRectangleRec(new Rectangle(x, view.Y + view.Height * 0.15f, width, view.Height * 0.7f), RlColor.White);
         }
+        if (!clipped) Rl.EndScissorMode();
     }
 
     private void DrawJoystick(FloatingJoystick stick, UiRect rect)

@@ -1,3 +1,5 @@
+using System.Security.Claims;
+using Microsoft.AspNetCore.Routing;
 using Moto.Services.Auth;
 using Moto.Services.Http;
 using Moto.Services.Lobbies;
@@ -5,30 +7,46 @@ using Moto.Services.Relay;
 
 namespace Moto.Services;
 
-/// <summary>The HTTP routes; each one is a thin call into a store.</summary>
+/// <summary>
+/// The HTTP routes; each one is a thin call into a store. Sign-in is required by default: only
+/// the routes mapped here as open are open, and everything under <see cref="SignedIn"/> carries the
+/// player's token and budget.
+/// </summary>
 public static class ServicesApi
 {
-    public static void Map(WebApplication app, TokenService tokens, LobbyStore lobbies, AllocationStore allocations)
+    public static void Map(WebApplication app)
     {
-        app.MapGet("/health", () => new Health(Health.Name, allocations.RelayEndpoint.Port));
+        app.MapGet("/health", (AllocationStore allocations) => new Health(Health.Name, allocations.RelayEndpoint.Port))
+            .AllowAnonymous();
+        app.MapPost("/auth/anonymous", (SignInRequest request, TokenService tokens) =>
+                tokens.SignIn(request.Credential ?? throw ServiceFailure.BadRequest("credential is required")))
+            .AllowAnonymous()
+            .RequireRateLimiting(RateLimits.SignIn);
 
-        app.MapPost("/auth/anonymous", (SignInRequest request) =>
-            tokens.SignIn(request.Credential ?? throw ServiceFailure.BadRequest("credential is required")));
+        var signedIn = SignedIn(app);
+        var lobbies = signedIn.MapGroup("/lobbies");
+        lobbies.MapPost("", (ClaimsPrincipal user, CreateLobbyRequest request, LobbyStore store) => store.Create(user.PlayerId(), request));
+        lobbies.MapPost("/query", (ClaimsPrincipal user, QueryRequest request, LobbyStore store) => store.Query(user.PlayerId(), request));
+        lobbies.MapGet("/joined", (ClaimsPrincipal user, LobbyStore store) => store.Joined(user.PlayerId()));
+        lobbies.MapPost("/{id}/join", (ClaimsPrincipal user, string id, LobbyStore store) => store.Join(user.PlayerId(), id));
+        lobbies.MapPost("/{id}/heartbeat", (ClaimsPrincipal user, string id, LobbyStore store) =>
+            Done(() => store.Heartbeat(user.PlayerId(), id)));
+        lobbies.MapDelete("/{id}", (ClaimsPrincipal user, string id, LobbyStore store) => Done(() => store.Delete(user.PlayerId(), id)));
+        lobbies.MapDelete("/{id}/players/{playerId}", (ClaimsPrincipal user, string id, string playerId, LobbyStore store) =>
+            Done(() => store.RemovePlayer(user.PlayerId(), id, playerId)));
 
-        app.MapPost("/lobbies", (HttpContext c, CreateLobbyRequest request) => lobbies.Create(c.PlayerId(), request));
-        app.MapPost("/lobbies/query", (HttpContext c, QueryRequest request) => lobbies.Query(c.PlayerId(), request));
-        app.MapGet("/lobbies/joined", (HttpContext c) => lobbies.Joined(c.PlayerId()));
-        app.MapPost("/lobbies/{id}/join", (HttpContext c, string id) => lobbies.Join(c.PlayerId(), id));
-        app.MapPost("/lobbies/{id}/heartbeat", (HttpContext c, string id) => Done(() => lobbies.Heartbeat(c.PlayerId(), id)));
-        app.MapDelete("/lobbies/{id}", (HttpContext c, string id) => Done(() => lobbies.Delete(c.PlayerId(), id)));
-        app.MapDelete("/lobbies/{id}/players/{playerId}", (HttpContext c, string id, string playerId) =>
-            Done(() => lobbies.RemovePlayer(c.PlayerId(), id, playerId)));
-
-        app.MapPost("/relay/allocations", (HttpContext c, CreateAllocationRequest request) => allocations.Create(c.PlayerId(), request));
-        app.MapGet("/relay/allocations/{id}/join-code", (HttpContext c, string id) => allocations.JoinCode(c.PlayerId(), id));
-        app.MapPost("/relay/join", (JoinAllocationRequest request) =>
-            allocations.Join(request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")));
+        var relay = signedIn.MapGroup("/relay");
+        relay.MapPost("/allocations", (ClaimsPrincipal user, CreateAllocationRequest request, AllocationStore store) =>
+            store.Create(user.PlayerId(), request));
+        relay.MapGet("/allocations/{id}/join-code", (ClaimsPrincipal user, string id, AllocationStore store) =>
+            store.JoinCode(user.PlayerId(), id));
+        relay.MapPost("/join", (JoinAllocationRequest request, AllocationStore store) =>
+            store.Join(request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")));
     }
+
+    /// <summary>The group every player route belongs to: a token is required and the call spends the player's budget.</summary>
+    public static RouteGroupBuilder SignedIn(IEndpointRouteBuilder app) =>
+        app.MapGroup("").RequireAuthorization().RequireRateLimiting(RateLimits.SignedIn);
 
     private static IResult Done(Action action)
     {

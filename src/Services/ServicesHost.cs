@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -35,28 +37,37 @@ public sealed class ServicesHost : IAsyncDisposable
 
     public int RelayPort => relay.Port;
 
+    /// <summary>The stores, clock and limits of this instance.</summary>
+    public IServiceProvider Services => app.Services;
+
     /// <summary>Binds both ports and starts serving. A port already taken fails here, before anything runs.</summary>
-    public static async Task<ServicesHost> StartAsync(ServicesSettings settings, TimeProvider? clock = null, bool quiet = false)
+    public static Task<ServicesHost> StartAsync(ServicesSettings settings, TimeProvider? clock = null, bool quiet = false) =>
+        StartAsync(settings, clock, quiet, moreRoutes: null);
+
+    /// <param name="moreRoutes">Routes a test adds beside the real ones.</param>
+    internal static async Task<ServicesHost> StartAsync(ServicesSettings settings, TimeProvider? clock, bool quiet, Action<WebApplication>? moreRoutes)
     {
-        clock ??= TimeProvider.System;
         var address = IPAddress.Parse(settings.Address);
-        var allocations = new AllocationStore(settings, clock);
-        var relay = new RelayServer(allocations);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(address, settings.HttpPort));
+        builder.Logging.ClearProviders();
+        if (!quiet) builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        AddServices(builder.Services, settings, clock ?? TimeProvider.System);
+        var app = builder.Build();
+
+        var relay = app.Services.GetRequiredService<RelayServer>();
         relay.Start(address, settings.RelayPort);
-        allocations.RelayEndpoint = (settings.PublicRelayHost ?? settings.Address, relay.Port);
+        app.Services.GetRequiredService<AllocationStore>().RelayEndpoint = (settings.PublicRelayHost ?? settings.Address, relay.Port);
         try
         {
-            var builder = WebApplication.CreateSlimBuilder();
-            builder.WebHost.ConfigureKestrel(k => k.Listen(address, settings.HttpPort));
-            builder.Services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
-            builder.Logging.ClearProviders();
-            if (!quiet) builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
-
-            var app = builder.Build();
-            var tokens = new TokenService(clock, settings.TokenLifetime);
             app.UseServiceErrors();
-            app.UseSignedInCallers(tokens, new RateLimiter(clock, settings.RequestsPerSecond, settings.RequestBurst));
-            ServicesApi.Map(app, tokens, new LobbyStore(settings, clock), allocations);
+            app.UseRouting();
+            app.UseAuthentication();
+            // Before authorisation, so a call with a bad token still spends its address's budget.
+            app.UseRateLimiter();
+            app.UseAuthorization();
+            ServicesApi.Map(app);
+            moreRoutes?.Invoke(app);
             await app.StartAsync();
 
             var bound = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
@@ -65,8 +76,25 @@ public sealed class ServicesHost : IAsyncDisposable
         catch
         {
             relay.Dispose();
+            await app.DisposeAsync();
             throw;
         }
+    }
+
+    private static void AddServices(IServiceCollection services, ServicesSettings settings, TimeProvider clock)
+    {
+        services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
+        services.AddSingleton(settings);
+        services.AddSingleton(clock);
+        services.AddSingleton<TokenService>();
+        services.AddSingleton<LobbyStore>();
+        services.AddSingleton<AllocationStore>();
+        services.AddSingleton<RelayServer>();
+        services.AddAuthentication(TokenAuthentication.SchemeName)
+            .AddScheme<AuthenticationSchemeOptions, TokenAuthentication>(TokenAuthentication.SchemeName, null);
+        // A route nobody marked open needs a signed-in player, so a new route is never open by accident.
+        services.AddAuthorizationBuilder().SetFallbackPolicy(new AuthorizationPolicyBuilder().RequireAuthenticatedUser().Build());
+        services.AddServiceRateLimits(settings);
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();

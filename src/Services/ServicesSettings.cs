@@ -1,3 +1,5 @@
+using Moto.Contracts;
+
 namespace Moto.Services;
 
 /// <summary>Where the services listen and the limits they enforce; bound from configuration ("Services" section) or the command line.</summary>
@@ -7,19 +9,31 @@ public sealed class ServicesSettings
     public string Address { get; set; } = "127.0.0.1";
 
     /// <summary>HTTP port of the API; 0 picks a free one.</summary>
-    public int HttpPort { get; set; } = DefaultHttpPort;
+    public int HttpPort { get; set; } = ServicesPorts.Http;
 
     /// <summary>UDP port of the relay data plane; 0 picks a free one.</summary>
-    public int RelayPort { get; set; } = DefaultRelayPort;
+    public int RelayPort { get; set; } = ServicesPorts.Relay;
 
     /// <summary>Host name that allocations tell clients to reach the relay at; defaults to <see cref="Address"/>.</summary>
     public string? PublicRelayHost { get; set; }
 
     /// <summary>Requests a signed-in player may make per second, sustained.</summary>
-    public double RequestsPerSecond { get; set; } = 20;
+    public int RequestsPerSecond { get; set; } = 20;
 
     /// <summary>Requests a player may make in a burst above the sustained rate.</summary>
     public int RequestBurst { get; set; } = 60;
+
+    /// <summary>Sign-ins per second from one address, sustained.</summary>
+    public int SignInsPerSecond { get; set; } = 5;
+
+    /// <summary>Sign-ins one address may make at once: generous, so players behind one address all get in.</summary>
+    public int SignInBurst { get; set; } = 100;
+
+    /// <summary>Calls with a missing or bad token one address may make per second; they are counted, not free.</summary>
+    public int FailedAuthPerSecond { get; set; } = 5;
+
+    /// <summary>Calls with a missing or bad token one address may make at once.</summary>
+    public int FailedAuthBurst { get; set; } = 20;
 
     /// <summary>Sign-in tokens stay valid this long.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(1);
@@ -38,7 +52,4 @@ public sealed class ServicesSettings
 
     /// <summary>Cap on live relay allocations.</summary>
     public int MaxAllocations { get; set; } = 10_000;
-
-    public const int DefaultHttpPort = 27080;
-    public const int DefaultRelayPort = 27081;
 }

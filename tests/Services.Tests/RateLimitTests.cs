@@ -1,32 +1,57 @@
+using System.Diagnostics;
 using Moto.Engine.OnlineServices;
 
 namespace Moto.Services.Tests;
 
 public sealed class RateLimitTests : IAsyncLifetime
 {
+    private const int PerSecond = 1;
+    private const int Burst = 3;
     private readonly ServicesFixture services = new();
 
     public Task InitializeAsync()
     {
-        services.Settings.RequestsPerSecond = 2;
-        services.Settings.RequestBurst = 3;
+        services.Settings.RequestsPerSecond = PerSecond;
+        services.Settings.RequestBurst = Burst;
         return services.InitializeAsync();
     }
 
     public Task DisposeAsync() => services.DisposeAsync();
 
+    private static async Task<bool> Accepted(Func<Task> call)
+    {
+        try
+        {
+            await call();
+            return true;
+        }
+        catch (LobbyServiceException refused) when (refused.Status == 429)
+        {
+            return false;
+        }
+    }
+
     [Fact]
-    public async Task A_player_past_its_burst_is_refused_until_the_bucket_refills()
+    public async Task A_player_past_its_burst_is_refused_others_are_not_and_the_bucket_refills()
     {
         var player = await services.SignedInAsync();
         var other = await services.SignedInAsync();
-        for (var i = 0; i < 3; i++) await player.Lobbies.GetJoinedLobbiesAsync();
 
-        var refused = await Assert.ThrowsAsync<LobbyServiceException>(player.Lobbies.GetJoinedLobbiesAsync);
-        Assert.Equal(429, refused.Status);
-        await other.Lobbies.GetJoinedLobbiesAsync(); // budgets are per player
+        // Budget in real time: what was accepted can't exceed the burst plus what refilled meanwhile.
+        var clock = Stopwatch.StartNew();
+        var accepted = 0;
+        for (var i = 0; i < 20; i++)
+            if (await Accepted(player.Lobbies.GetJoinedLobbiesAsync)) accepted++;
+        var refills = (int)Math.Ceiling(clock.Elapsed.TotalSeconds) * PerSecond + PerSecond;
+        Assert.InRange(accepted, Burst, Burst + refills);
 
-        services.Clock.Advance(TimeSpan.FromSeconds(1));
-        await player.Lobbies.GetJoinedLobbiesAsync();
+        Assert.True(await Accepted(other.Lobbies.GetJoinedLobbiesAsync)); // budgets are per player
+
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!await Accepted(player.Lobbies.GetJoinedLobbiesAsync))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the bucket never refilled");
+            await Task.Delay(100);
+        }
     }
 }

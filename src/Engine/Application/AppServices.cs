@@ -19,7 +19,10 @@ public sealed class AppServices
     /// <summary>Frames per second the loop aims at; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Raised once with the new focus state when the window gains or loses focus.</summary>
+    /// <summary>
+    /// Raised once with the new state when the game comes to the foreground or leaves it; on the
+    /// desktop the foreground means the window is shown (not minimised or hidden).
+    /// </summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Opens a link in the user's browser; set by the backend. Headless runs only log.</summary>

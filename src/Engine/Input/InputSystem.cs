@@ -6,7 +6,9 @@ namespace Moto.Engine.Input;
 /// <summary>
 /// Reads the device once at the start of each frame and keeps what the game asks: keys held and
 /// pressed this frame, mouse position and axes, the frame's touches. Screen y is flipped here so
-/// that up is positive everywhere above this layer.
+/// that up is positive everywhere above this layer. While another window has the keyboard every
+/// key and button reads as up, so nothing stays held behind the player's back. While a text
+/// field has the keyboard the game reads no keys: the field reads them alone.
 /// </summary>
 public sealed class InputSystem : WorldSystem
 {
@@ -36,12 +38,22 @@ public sealed class InputSystem : WorldSystem
     public IReadOnlyList<Touch> Touches => touches;
     public IReadOnlyList<char> Typed => raw.Typed;
 
+    /// <summary>Whether this window has the keyboard (another window may have taken it).</summary>
+    public bool HasKeyboard { get; private set; } = true;
+
+    /// <summary>Set by the UI while a text field has the keyboard; keys then read as up for the game.</summary>
+    public bool KeysTaken { get; internal set; }
+
     /// <summary>Where a game reads touches, a held left button counts as finger -1.</summary>
     public bool MouseEmulatesTouch { get; set; } = true;
 
-    public bool GetKey(Key key) => keys[(int)key];
-    public bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
-    public bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    public bool GetKey(Key key) => !KeysTaken && keys[(int)key];
+    public bool GetKeyDown(Key key) => !KeysTaken && TextKeyDown(key);
+    public bool GetKeyUp(Key key) => !KeysTaken && !keys[(int)key] && previousKeys[(int)key];
+
+    /// <summary>The keyboard as the focused text field reads it, whoever else is kept out.</summary>
+    internal bool TextKey(Key key) => keys[(int)key];
+    internal bool TextKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
     public bool GetMouseButton(MouseButton b) => buttons[(int)b];
     public bool GetMouseButtonDown(MouseButton b) => buttons[(int)b] && !previousButtons[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => !buttons[(int)b] && previousButtons[(int)b];
@@ -55,8 +67,18 @@ public sealed class InputSystem : WorldSystem
         Array.Copy(buttons, previousButtons, buttons.Length);
         raw.Clear();
         source.Read(raw);
-        Array.Copy(raw.Keys, keys, keys.Length);
-        Array.Copy(raw.MouseButtons, buttons, buttons.Length);
+        HasKeyboard = raw.HasKeyboard;
+        if (HasKeyboard)
+        {
+            Array.Copy(raw.Keys, keys, keys.Length);
+            Array.Copy(raw.MouseButtons, buttons, buttons.Length);
+        }
+        else
+        {
+            Array.Clear(keys);
+            Array.Clear(buttons);
+            raw.Typed.Clear();
+        }
         ScreenWidth = Math.Max(1, raw.ScreenWidth);
         ScreenHeight = Math.Max(1, raw.ScreenHeight);
         var mouse = Flip(raw.MousePosition);

@@ -23,6 +23,9 @@ public sealed class RawInput
     /// <summary>Characters typed this frame, for text fields.</summary>
     public List<char> Typed { get; } = new();
 
+    /// <summary>False while another window has the keyboard: nothing held then counts as held.</summary>
+    public bool HasKeyboard { get; set; } = true;
+
     public void Clear()
     {
         Array.Clear(Keys);
@@ -30,5 +33,6 @@ public sealed class RawInput
         Wheel = 0f;
         Touches.Clear();
         Typed.Clear();
+        HasKeyboard = true;
     }
 }

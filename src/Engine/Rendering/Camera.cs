@@ -5,6 +5,9 @@ namespace Moto.Engine.Rendering;
 /// <summary>A perspective view from its object along its forward axis.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag of the camera the window shows.</summary>
+    public const string MainTag = "MainCamera";
+
     public const float MinFarClip = 100f;
     public const float MaxFarClip = 1000f;
 

@@ -47,7 +47,7 @@ public sealed class RenderScene
             Camera? first = null;
             foreach (var c in Cameras)
             {
-                if (c.CompareTag("MainCamera")) return c;
+                if (c.CompareTag(Camera.MainTag)) return c;
                 first ??= c;
             }
             return first;

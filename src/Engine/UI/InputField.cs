@@ -4,7 +4,8 @@ namespace Moto.Engine.UI;
 
 /// <summary>
 /// One line of editable text: a caret, a selection between an anchor and the caret, a character
-/// limit (0 for none) and the clipboard. A click focuses it; Enter or a click elsewhere ends the edit.
+/// limit (0 for none) and the clipboard. A click focuses it; Enter submits and ends the edit, Escape
+/// or a click elsewhere only ends it.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -25,6 +26,9 @@ public sealed class InputField : Selectable
     public UiEvent<string> OnValueChanged { get; } = new();
 
     public UiEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Raised with the text when Enter ends the edit, before the edit ends.</summary>
+    public UiEvent<string> OnSubmit { get; } = new();
 
     public string Text
     {
@@ -54,14 +58,32 @@ public sealed class InputField : Selectable
 
     public string SelectedText => text[SelectionStart..SelectionEnd];
 
-    public void Focus() => IsFocused = Interactable;
+    /// <summary>How far the text is scrolled left inside the field (drawing units), so the caret stays in view.</summary>
+    public float ScrollOffset { get; private set; }
+
+    /// <summary>
+    /// Scrolls as little as it takes to show the caret in a view of the given width, and never
+    /// past the end of the text; the drawing measures the text and asks this every frame.
+    /// </summary>
+    public float KeepCaretInView(float caretX, float textWidth, float viewWidth)
+    {
+        var offset = Math.Clamp(ScrollOffset, caretX - viewWidth, caretX);
+        ScrollOffset = Math.Clamp(offset, 0f, Math.Max(0f, textWidth - viewWidth));
+        return ScrollOffset;
+    }
+
+    public void Focus()
+    {
+        IsFocused = Interactable;
+        if (IsFocused && IsAttached) World.GetSystem<UiSystem>()?.TakeFocus(this);
+    }
 
     public void Unfocus()
     {
         if (!IsFocused) return;
         IsFocused = false;
         anchor = caret;
-        OnEndEdit.Invoke(text);
+        OnEndEdit.Invoke(text, this);
     }
 
     public void SelectAll()
@@ -117,21 +139,26 @@ public sealed class InputField : Selectable
     internal void HandleKeys(InputSystem input)
     {
         if (!IsFocused) return;
-        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var control = input.TextKey(Key.LeftControl) || input.TextKey(Key.RightControl);
+        var shift = input.TextKey(Key.LeftShift) || input.TextKey(Key.RightShift);
         foreach (var c in input.Typed)
             if (!char.IsControl(c)) Insert(c.ToString());
-        if (input.GetKeyDown(Key.Backspace)) Backspace();
-        if (input.GetKeyDown(Key.Delete)) DeleteForward();
-        if (input.GetKeyDown(Key.Left)) MoveCaret(-1, shift);
-        if (input.GetKeyDown(Key.Right)) MoveCaret(1, shift);
-        if (input.GetKeyDown(Key.Home)) MoveCaret(-text.Length, shift);
-        if (input.GetKeyDown(Key.End)) MoveCaret(text.Length, shift);
-        if (control && input.GetKeyDown(Key.A)) SelectAll();
-        if (control && input.GetKeyDown(Key.C)) Copy();
-        if (control && input.GetKeyDown(Key.X)) Cut();
-        if (control && input.GetKeyDown(Key.V)) Paste();
-        if (input.GetKeyDown(Key.Enter)) Unfocus();
+        if (input.TextKeyDown(Key.Backspace)) Backspace();
+        if (input.TextKeyDown(Key.Delete)) DeleteForward();
+        if (input.TextKeyDown(Key.Left)) MoveCaret(-1, shift);
+        if (input.TextKeyDown(Key.Right)) MoveCaret(1, shift);
+        if (input.TextKeyDown(Key.Home)) MoveCaret(-text.Length, shift);
+        if (input.TextKeyDown(Key.End)) MoveCaret(text.Length, shift);
+        if (control && input.TextKeyDown(Key.A)) SelectAll();
+        if (control && input.TextKeyDown(Key.C)) Copy();
+        if (control && input.TextKeyDown(Key.X)) Cut();
+        if (control && input.TextKeyDown(Key.V)) Paste();
+        if (input.TextKeyDown(Key.Enter))
+        {
+            OnSubmit.Invoke(text);
+            Unfocus();
+        }
+        else if (input.TextKeyDown(Key.Escape)) Unfocus();
     }
 
     protected internal override void OnPointerDown(PointerEvent e)
@@ -155,6 +182,6 @@ public sealed class InputField : Selectable
         text = value;
         caret = Math.Min(caret, text.Length);
         anchor = Math.Min(anchor, text.Length);
-        if (notify) OnValueChanged.Invoke(text);
+        if (notify) OnValueChanged.Invoke(text, this);
     }
 }

@@ -7,12 +7,15 @@ namespace Moto.Engine.UI;
 /// <summary>
 /// Lays out the screen UI and routes pointers to widgets each frame, after input is read. The
 /// mouse is pointer -1 and each touch its finger id. A pointer belongs to the widget it went
-/// down on until it comes up, even over another widget; a widget that goes away lets it go.
+/// down on until it comes up, even over another widget; a widget that goes away lets it go, and
+/// so does every widget when the window loses the keyboard. A focused text field takes the keys
+/// alone: the game reads none while it has them, nor in the frame that ends the edit.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
     private readonly Dictionary<int, Held> held = new();
     private readonly List<int> releasing = new();
+    private readonly List<Selectable> letGo = new();
 
     public override int Order => -900;
 
@@ -30,7 +33,9 @@ public sealed class UiSystem : WorldSystem
     {
         if (World.GetSystem<InputSystem>() is not { } input) return;
         Scene.Layout(new Vector2(input.ScreenWidth, input.ScreenHeight));
+        var typing = Focused is not null;
         ReleaseLost();
+        if (!input.HasKeyboard) ReleaseAll();
         if (input.GetMouseButtonDown(MouseButton.Left)) Down(-1, input.MousePosition);
         else if (input.GetMouseButton(MouseButton.Left)) Drag(-1, input.MousePosition);
         else if (input.GetMouseButtonUp(MouseButton.Left)) Up(-1, input.MousePosition);
@@ -51,6 +56,7 @@ public sealed class UiSystem : WorldSystem
             if (!field.IsFocused || !field.IsActiveAndEnabled) Focused = null;
             else field.HandleKeys(input);
         }
+        input.KeysTaken = typing || Focused is not null;
     }
 
     /// <summary>The topmost widget under a screen point, or null (a plain raycast target blocks with null).</summary>
@@ -96,7 +102,7 @@ public sealed class UiSystem : WorldSystem
         hit.PressCount++;
         if (hit is InputField field) Focused = field;
         hit.OnPointerDown(e);
-        hit.PointerDown.Invoke(e);
+        hit.PointerDown.Invoke(e, hit);
     }
 
     private void Drag(int id, Vector2 screen)
@@ -112,7 +118,7 @@ public sealed class UiSystem : WorldSystem
         var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, screen), screen);
         h.Widget.PressCount--;
         h.Widget.OnPointerUp(e, h.Widget.Catches(e.Position));
-        h.Widget.PointerUp.Invoke(e);
+        h.Widget.PointerUp.Invoke(e, h.Widget);
     }
 
     /// <summary>Lets go of every pointer a widget holds, as if each came up outside it.</summary>
@@ -127,17 +133,28 @@ public sealed class UiSystem : WorldSystem
             var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, h.Last), h.Last);
             widget.PressCount--;
             widget.OnPointerUp(e, over: false);
-            widget.PointerUp.Invoke(e);
+            widget.PointerUp.Invoke(e, widget);
         }
     }
 
-    private void ReleaseLost()
+    private void ReleaseLost() => ReleaseWhere(all: false);
+
+    /// <summary>A field that takes the keyboard by itself (from code, not a click) is the one that gets the keys.</summary>
+    internal void TakeFocus(InputField field)
     {
-        releasing.Clear();
-        foreach (var (id, h) in held)
-            if (!h.Widget.IsActiveAndEnabled || !h.Widget.Interactable) releasing.Add(id);
-        foreach (var id in releasing)
-            if (held.TryGetValue(id, out var h)) Release(h.Widget);
+        if (Focused is { } other && other != field) other.Unfocus();
+        Focused = field;
+    }
+
+    private void ReleaseAll() => ReleaseWhere(all: true);
+
+    /// <summary>Lets go of every widget, or of those gone or no longer interactable; collected first, as letting go edits the table.</summary>
+    private void ReleaseWhere(bool all)
+    {
+        letGo.Clear();
+        foreach (var (_, h) in held)
+            if ((all || !h.Widget.IsActiveAndEnabled || !h.Widget.Interactable) && !letGo.Contains(h.Widget)) letGo.Add(h.Widget);
+        foreach (var widget in letGo) Release(widget);
     }
 
     private void CloseOthers(Selectable? hit)

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 
 namespace Moto.Game.Common;
 
@@ -8,14 +9,11 @@ namespace Moto.Game.Common;
 /// </summary>
 public sealed record DirectAddress(string Address, ushort Port)
 {
-    public const string LocalHost = "127.0.0.1";
-    public const ushort DefaultPort = 27015;
-
     private static readonly WorldStatic<DirectAddress> current = new();
 
     public static DirectAddress Current
     {
-        get => current.Value ?? new DirectAddress(LocalHost, DefaultPort);
+        get => current.Value ?? new DirectAddress(UdpTransport.DefaultAddress, UdpTransport.DefaultPort);
         set => current.Value = value;
     }
 }

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.Storage;
 using Moto.Engine.UI;
+using Moto.Game.Scenes;
 
 namespace Moto.Game.Frontend;
 
@@ -41,39 +42,13 @@ public sealed class SavedDataNotice : Component
     /// <summary>The notice on a canvas of its own above the scene's: a dimmed backdrop that takes the pointer, a box, "OK".</summary>
     public static SavedDataNotice Build(World world)
     {
-        var canvas = Canvas.Create(world, "Aviso dados salvos", sortOrder: 100).GameObject;
-        var backdrop = world.CreateObject("Fundo", canvas.Transform);
-        backdrop.AddComponent<RectTransform>().Stretch();
-        backdrop.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
-
-        var panel = world.CreateObject("Caixa", backdrop.Transform);
-        panel.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), Vector2.Zero, new(1000f, 400f));
-        var image = panel.AddComponent<Image>();
-        image.Color = new Color(0.06f, 0.07f, 0.1f, 1f);
-        image.Roundness = 0.03f;
-
-        var text = world.CreateObject("Texto", panel.Transform);
-        text.AddComponent<RectTransform>().Place(new(0.5f, 1f), new(0f, -30f), new(920f, 250f), new(0.5f, 1f));
-        var content = text.AddComponent<Text>();
-        content.FontSize = 30f;
-        content.Alignment = TextAnchor.MiddleCenter;
+        var (backdrop, panel) = SceneUi.Dialog(world, "Aviso dados salvos", new(1000f, 400f));
+        var text = SceneUi.Label(world, panel, "", 30f, TextAnchor.MiddleCenter);
+        text.Place(new(0.5f, 1f), new(0f, -30f), new(920f, 250f), new(0.5f, 1f));
+        var content = text.GameObject.GetComponent<Text>()!;
         content.WordWrap = true;
-
-        var ok = world.CreateObject("OK", panel.Transform);
-        ok.AddComponent<RectTransform>().Place(new(0.5f, 0f), new(0f, 30f), new(220f, 70f), new(0.5f, 0f));
-        var okImage = ok.AddComponent<Image>();
-        okImage.Color = new Color(0.95f, 0.45f, 0.1f);
-        okImage.Roundness = 0.2f;
-        var button = ok.AddComponent<Button>();
-        var caption = world.CreateObject("Texto", ok.Transform);
-        caption.AddComponent<RectTransform>().Stretch();
-        var captionText = caption.AddComponent<Text>();
-        captionText.Content = "OK";
-        captionText.FontSize = 32f;
-        captionText.Alignment = TextAnchor.MiddleCenter;
-
-        backdrop.SetActive(false);
-        var notice = canvas.AddComponent(new SavedDataNotice { box = backdrop, message = content });
+        var button = SceneUi.Button(world, panel, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        var notice = backdrop.Transform.Parent!.GameObject.AddComponent(new SavedDataNotice { box = backdrop, message = content });
         button.OnClick.AddPersistentListener(notice.Close);
         return notice;
     }

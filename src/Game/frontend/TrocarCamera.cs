@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
 using Moto.Game.Rider;
 using QRVScripts;
 
@@ -19,7 +20,7 @@ public sealed class TrocarCamera : Component
 
     protected override void OnStart()
     {
-        camera1 = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        camera1 = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         camera1?.GameObject.SetActive(true);
         camera2?.GameObject.SetActive(false);
         mt = Controladordamoto.Owner;

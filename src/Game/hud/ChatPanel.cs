@@ -56,5 +56,7 @@ public static class ChatPanel
         var console = root.AddComponent<ChatConsole>();
         console.TextBoxPrefab = Line;
         send.AddComponent<Button>().OnClick.AddPersistentListener(console.MessageSend);
+        // Enter sends the line as the button does.
+        field.OnSubmit.AddPersistentListener(_ => console.MessageSend());
     }
 }

@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 
 namespace QRVScripts;
 
@@ -9,9 +10,6 @@ namespace QRVScripts;
 /// </summary>
 public sealed class ControleCelular : Component
 {
-    /// <summary>Saved control mode: 1 joystick, anything else buttons.</summary>
-    public const string ModeKey = "jm";
-
     /// <summary>Names of the HUD's throttle, second throttle and wheelie buttons, for bikes spawned into a scene.</summary>
     public const string ThrottleName = "Acelerar";
     public const string SecondThrottleName = "Turbo";
@@ -29,7 +27,7 @@ public sealed class ControleCelular : Component
 
     protected override void OnStart()
     {
-        if (ButtonTagged("Backward") is not { } brake || ButtonTagged("Left") is not { } l || ButtonTagged("Right") is not { } r)
+        if (ButtonTagged(Tags.BrakeButton) is not { } brake || ButtonTagged(Tags.LeftButton) is not { } l || ButtonTagged(Tags.RightButton) is not { } r)
         {
             // A world without the riding HUD (a headless check, a server view): nothing to read.
             World.Log.Warning($"{GameObject.Name}: no on-screen riding controls in the scene; the riding controls are off.");
@@ -46,7 +44,7 @@ public sealed class ControleCelular : Component
         Controladordamoto = GetComponent<Controladordamoto>()!;
         joystick = World.FindObjectOfType<IJoystick>(includeInactive: true)!;
         if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } local)
-            local.ChangeControllerMode(World.Store.GetInt(ModeKey, 1) == 1);
+            local.ChangeControllerMode(World.Store.GetInt(SavedKeys.ControlMode, 1) == 1);
     }
 
     public void ChangeControllerMode(bool mode)
@@ -56,7 +54,7 @@ public sealed class ControleCelular : Component
         left.GameObject.SetActive(!mode);
         right.GameObject.SetActive(!mode);
         wheelie.GameObject.SetActive(!mode);
-        World.Store.SetInt(ModeKey, mode ? 1 : 0);
+        World.Store.SetInt(SavedKeys.ControlMode, mode ? 1 : 0);
     }
 
     protected override void OnFrame()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Rider;
@@ -14,7 +15,7 @@ namespace Moto.Game.Rider;
 public sealed class FootBrakeController : Component
 {
     public Transform? rightFootBone;
-    public string brakeButtonTag = "Backward";
+    public string brakeButtonTag = Tags.BrakeButton;
     public Vector3 pressedRotation = new(-30f, 0f, 0f);
     public float rotationSpeed = 10f;
     public MobileButtonHandler? brakeButton;
@@ -59,7 +60,7 @@ public sealed class FootBrakeController : Component
             Ease(braking, k);
             return;
         }
-        if (Input.GetKey(Key.Space))
+        if (KeyMap.FootDown.Held)
         {
             Ease(true, k);
             Note("🦶 Teste manual: rotacionando com ESPAÇO");

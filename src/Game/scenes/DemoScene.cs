@@ -5,6 +5,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Input;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Common;
 
 namespace Moto.Game.Scenes;
 
@@ -14,9 +15,6 @@ namespace Moto.Game.Scenes;
 /// </summary>
 public static class DemoScene
 {
-    public const int Index = 9;
-    public const string Name = "demo";
-
     public const string Headline = "Velocidade: 42 km/h · Ação concluída";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -66,7 +64,7 @@ public static class DemoScene
     private static void BuildCamera(World world, Transform bike)
     {
         var camera = world.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
         view.FarClipPlane = 320f;
@@ -218,7 +216,7 @@ public static class DemoScene
         slider.MinValue = -40f;
         slider.MaxValue = 0f;
         slider.Value = -6f;
-        slider.OnValueChanged.AddPersistentListener(db => world.GetSystem<AudioSystem>()?.Mixer.SetFloat(AudioMixer.VolumeParameter, db <= -40f ? -80f : db));
+        slider.OnValueChanged.AddPersistentListener(db => world.GetSystem<SoundSystem>()?.Mixer.SetFloat(AudioMixer.VolumeParameter, db <= -40f ? -80f : db));
 
         Caption(world, panel, "Qualidade", ref y);
         var quality = Widget<Dropdown>(world, panel, "Qualidade", ref y, 60f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Gameplay;
 using Moto.Game.Session;
@@ -49,7 +50,7 @@ public static class LobbyScene
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>();
         world.CreateObject("Servicos").AddComponent<Initialize>();
         world.CreateObject("Sair").AddComponent<FecharJogo>();

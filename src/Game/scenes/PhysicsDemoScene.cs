@@ -3,6 +3,7 @@ using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
 
 namespace Moto.Game.Scenes;
 
@@ -55,7 +56,7 @@ public static class PhysicsDemoScene
     private static void FollowCamera(World world, Transform target)
     {
         var camera = world.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
         var rig = world.CreateObject("Orbita").AddComponent<OrbitRig>();

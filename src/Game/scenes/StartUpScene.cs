@@ -1,6 +1,7 @@
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Session;
 
@@ -14,7 +15,7 @@ public static class StartUpScene
     public static void Build(World world)
     {
         var camera = world.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>();
         var startUp = world.CreateObject("Inicio");
         startUp.AddComponent<Initialize>();

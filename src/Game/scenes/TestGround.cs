@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
 using Moto.Game.Templates;
 using QRVScripts;
 
@@ -11,14 +12,13 @@ namespace Moto.Game.Scenes;
 /// <summary>Riding ground until the city comes: a wide flat field tagged "Ground", ramps and a few obstacles.</summary>
 public static class TestGround
 {
-    public const string GroundTag = "Ground";
     public const float Size = 400f;
 
     /// <summary>The flat field alone, its top at y = 0.</summary>
     public static GameObject Field(World world, float size = Size)
     {
         var ground = world.CreateObject("Chao");
-        ground.Tag = GroundTag;
+        ground.Tag = Tags.Ground;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(size, 1f, size);
@@ -57,7 +57,7 @@ public static class TestGround
     private static void Ramp(World world, string name, Vector3 foot, float length, float degrees)
     {
         var ramp = world.CreateObject(name);
-        ramp.Tag = GroundTag;
+        ramp.Tag = Tags.Ground;
         var tilt = Euler.ToQuaternion(new Vector3(-degrees, 0f, 0f));
         const float thickness = 0.4f;
         // Centre of the slab so that its top face starts at the foot and climbs along +z.

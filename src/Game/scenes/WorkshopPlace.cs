@@ -9,8 +9,8 @@ using Moto.Game.Templates;
 namespace Moto.Game.Scenes;
 
 /// <summary>
-/// The workshop on the test field until the city brings its own: a painted bay under an open
-/// roof on four posts, with a sign, and the place where the bike is held.
+/// Where the bike is held in the workshop. The city has its own garage; the test field gets a
+/// painted bay under an open roof on four posts, with a sign.
 /// </summary>
 public static class WorkshopPlace
 {
@@ -37,8 +37,14 @@ public static class WorkshopPlace
         label.Content = "OFICINA";
         label.Size = 0.7f;
 
-        var place = world.CreateObject("Lugar da oficina", bay.Transform);
-        place.Transform.LocalPosition = new Vector3(0f, BikeTemplate.WheelRadius + 0.02f, 0f);
+        return At(world, Centre, Yaw, bay.Transform);
+    }
+
+    /// <summary>The place where the bike is held, on the ground at a point and heading: as high as a standing bike's root.</summary>
+    public static GameObject At(World world, Vector3 ground, float yaw, Transform? parent = null)
+    {
+        var place = world.CreateObject("Lugar da oficina", parent);
+        place.Transform.SetPositionAndRotation(ground + new Vector3(0f, BikeTemplate.WheelRadius + 0.02f, 0f), Euler.ToQuaternion(new Vector3(0f, yaw, 0f)));
         return place;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Moto.Engine.Core;
 using Moto.Engine.Routines;
+using Moto.Game.Common;
 
 namespace Moto.Game.Session;
 
@@ -12,7 +13,7 @@ namespace Moto.Game.Session;
 public static class BackgroundWatchdog
 {
     public const float FirstWaitSeconds = 60f;
-    public const float GraceSeconds = 10f;
+    public const float GraceSeconds = 60f;
     public const float CheckSeconds = 0.001f;
 
     /// <summary>The routine; every wait is in game time.</summary>
@@ -30,6 +31,8 @@ public static class BackgroundWatchdog
                 if (session.IsInBackground)
                 {
                     world.Log.Info("Leaving");
+                    // The lobby tells the player why the session ended.
+                    world.Store.SetString(SavedKeys.Error, SessionErrors.LeftInBackground);
                     session.LeaveWithoutWaiting();
                 }
             }

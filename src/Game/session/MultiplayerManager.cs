@@ -18,8 +18,6 @@ namespace Moto.Game.Session;
 /// </summary>
 public sealed class MultiplayerManager : Component
 {
-    /// <summary>Saved int: 1 shows the outdated-version notice once.</summary>
-    public const string OutdatedNoticeKey = "message";
     public const float NextPageDelaySeconds = 1.2f;
 
     public Transform? ContentParent;
@@ -58,8 +56,8 @@ public sealed class MultiplayerManager : Component
 
     protected override void OnFrame()
     {
-        if (World.Store.GetInt(OutdatedNoticeKey, 0) != 1) return;
-        World.Store.SetInt(OutdatedNoticeKey, 0);
+        if (World.Store.GetInt(SavedKeys.OutdatedNotice, 0) != 1) return;
+        World.Store.SetInt(SavedKeys.OutdatedNotice, 0);
         DesatualizadoMessage?.SetActive(true);
     }
 

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Session;
@@ -14,14 +15,14 @@ public sealed class NameSelect : Component
     public GameObject warning = null!;
 
     protected override void OnStart() =>
-        name.Text = World.Store.GetString(Controladordamoto.PlayerNameKey, Controladordamoto.DefaultPlayerName);
+        name.Text = World.Store.GetString(SavedKeys.PlayerName, Controladordamoto.DefaultPlayerName);
 
     public void SaveName()
     {
         var text = name.Text;
         if (text.Length is >= MinLength and <= MaxLength)
         {
-            World.Store.SetString(Controladordamoto.PlayerNameKey, text);
+            World.Store.SetString(SavedKeys.PlayerName, text);
             warning.SetActive(false);
         }
         else

@@ -18,4 +18,7 @@ public static class SessionErrors
 
     public const string ConnectionLost =
         "Não foi possivel continuar uma conexão com o servidor, cheque se a sua conexão a internet é estavel. Se o problema persistir reinicie o jogo. \nMensagem de Erro: ";
+
+    public const string LeftInBackground =
+        "A sala foi encerrada porque o jogo ficou minimizado por mais de um minuto.";
 }

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.OnlineServices;
 using Moto.Game.Common;
+using Moto.Game.Scenes;
 
 namespace Moto.Game.Session;
 
@@ -15,7 +16,6 @@ namespace Moto.Game.Session;
 /// </summary>
 public sealed class SessionRelay : NetworkComponent, IHostedSession
 {
-    public const int LobbyScene = 1;
     public const string HostClosedUnexpectedly = SessionErrors.HostStoppedUnexpectedly;
     public const string HostClosed = SessionErrors.HostClosed;
 
@@ -146,7 +146,7 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     public void CreateServerLocal()
     {
         if (Transport() is not { } transport || manager is null) return;
-        transport.SetConnectionData(DirectAddress.LocalHost, DirectAddress.Current.Port);
+        transport.SetConnectionData(UdpTransport.DefaultAddress, DirectAddress.Current.Port);
         manager.StartHost();
         manager.ServerStopped += LoadLobbyOnStop;
         manager.ClientStopped += LoadLobbyOnStop;
@@ -218,7 +218,7 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     private void LoadLobby()
     {
         if (IsDestroyed) return;
-        if (World.Scenes.Scenes.Any(s => s.Index == LobbyScene)) World.Scenes.Load(LobbyScene);
+        if (World.Scenes.Scenes.Any(s => s.Index == GameScenes.Lobby)) World.Scenes.Load(GameScenes.Lobby);
     }
 
     private void HideLoadingScreen(ulong _) => HideLoadingScreen();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Session;
@@ -33,5 +34,5 @@ public sealed class ShowNames : Component
     }
 
     private Transform? ChaseCamera() =>
-        World.FindWithTag("MainCamera") is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
+        World.FindWithTag(Tags.MainCamera) is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
 }

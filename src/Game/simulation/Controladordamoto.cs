@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
+using Moto.Game.Common;
 using ChatConsole = Moto.Game.Session.Console;
 
 namespace QRVScripts;
@@ -102,8 +103,6 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     private Action<ValueChange<FixedText512>>? messageChanged;
 
-    /// <summary>The saved key of the player's display name.</summary>
-    public const string PlayerNameKey = "playername";
     public const string DefaultPlayerName = "Guest";
     public const string SpeedometerName = "painel";
 
@@ -140,7 +139,7 @@ public sealed partial class Controladordamoto : NetworkComponent
         console = World.FindObjectOfType<ChatConsole>();
         messageChanged = change => AddToConsole(change.Previous, change.Current);
         message.Changed += messageChanged;
-        if (IsRiddenHere && World.FindWithTag("MainCamera")?.GetComponent<IBikeCamera>() is { } camera)
+        if (IsRiddenHere && World.FindWithTag(Tags.MainCamera)?.GetComponent<IBikeCamera>() is { } camera)
             camera.target = Transform;
 
         rb = Body(GameObject);
@@ -157,7 +156,7 @@ public sealed partial class Controladordamoto : NetworkComponent
         rays = BikePlatform.Rays.Value ?? PhysicsRays.Instance;
 
         if (IsRiddenHere)
-            playerName.Value = new FixedText32(World.Store.GetString(PlayerNameKey, DefaultPlayerName));
+            playerName.Value = new FixedText32(World.Store.GetString(SavedKeys.PlayerName, DefaultPlayerName));
         else if (NamePlatePrefab is not null)
         {
             NamePlate = World.Instantiate(NamePlatePrefab, Transform.Position, Transform.Rotation);

@@ -4,6 +4,8 @@ using Moto.Engine.Numerics;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
+using Moto.Game.Effects;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -21,13 +23,14 @@ public static class BikeTemplate
     public const float BodyMass = 150f;
     public const float WheelMass = 10f;
     public const float FrontWheelDrag = 1.2f;
+    public const float GripHalfWidth = 0.3f;
 
     public static readonly Template Template = new(Name, Build);
 
     private static void Build(GameObject root)
     {
         var w = root.World;
-        root.Tag = controllerDerrapagem.BikeTag;
+        root.Tag = Tags.Bike;
         root.AddComponent<NetworkObject>();
         root.AddComponent<NetworkTransform>();
 
@@ -55,20 +58,22 @@ public static class BikeTemplate
         g.fPhysicsWheel = PhysicsWheel(root, "Roda dianteira fisica", new Vector3(0f, 0f, HalfWheelbase), frontMaterial);
         g.rPhysicsWheel = PhysicsWheel(root, "Roda traseira fisica", new Vector3(0f, 0f, -HalfWheelbase), rearMaterial);
 
-        BikeLooks.Body(root);
+        BikeModel.Body(root);
         g.handles = Part("Guidao", new Vector3(0f, 0.78f, 0.52f));
-        BikeLooks.Handlebars(g.handles);
         // The drawn front wheel hangs from the handlebars, so it turns with the steering.
-        g.fVisualWheel = Part("Roda dianteira", new Vector3(0f, 0f, HalfWheelbase) - g.handles.Transform.LocalPosition, g.handles.Transform);
-        BikeLooks.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), WheelRadius);
+        var frontAxle = new Vector3(0f, 0f, HalfWheelbase) - g.handles.Transform.LocalPosition;
+        BikeModel.Front(g.handles, frontAxle, WheelRadius, GripHalfWidth);
+        g.fVisualWheel = Part("Roda dianteira", frontAxle, g.handles.Transform);
+        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), WheelRadius);
         g.rVisualWheel = Part("Roda traseira", new Vector3(0f, 0f, -HalfWheelbase));
-        BikeLooks.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), WheelRadius);
+        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), WheelRadius);
         g.Pedals = Part("Pedais", new Vector3(0f, 0.22f, -0.05f));
-        BikeLooks.Pedals(g.Pedals);
+        BikeModel.Pegs(g.Pedals);
 
         // The rider's own pose source leaves the right hand to the bike's throttle easing; the right
         // foot stays with the braking-foot pose, so the bike gets no foot bone.
-        var rider = RiderKit.AddTo(root, new RiderMounts(new Vector3(0f, 0.66f, -0.2f), g.handles.Transform, PegDrop: 0.42f, GroundDrop: 0.95f));
+        var rider = RiderKit.AddTo(root, new RiderMounts(new Vector3(0f, 0.66f, -0.2f), g.handles.Transform, PegDrop: 0.42f, GroundDrop: 0.95f,
+            GripHalfWidth: GripHalfWidth));
         bike.rightHandBone = rider.Bone("RightHand");
 
         bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -WheelRadius + 0.05f, -HalfWheelbase));
@@ -76,13 +81,15 @@ public static class BikeTemplate
         bike.derraparFumaca.SetActive(false);
         bike.audioDerrapagem = new AudioSourceSound(BikeLooks.SkidSound(Part("Som derrapagem", new Vector3(0f, 0f, -HalfWheelbase))));
         bike.NamePlatePrefab = BikeNamePlate.Template;
+        BikeEffects.AddTo(root, g.handles.Transform);
 
         var suspension = root.AddComponent<Suspensaodamoto>();
         suspension.enable = true;
         suspension.fSuspension = SprungPart(root, "Garfo", new Vector3(0f, 0.3f, 0.6f), body);
         suspension.rSuspension = SprungPart(root, "Balanca", new Vector3(0f, 0.2f, -0.35f), body);
-        BikeLooks.SwingArm(suspension.rSuspension);
-        suspension.spring = BikeLooks.Shock(root).GameObject;
+        var armPivot = suspension.rSuspension.Transform.LocalPosition;
+        BikeModel.SwingArm(suspension.rSuspension, new Vector3(0f, 0f, -HalfWheelbase) - armPivot, WheelRadius);
+        suspension.spring = BikeModel.Shock(root, new Vector3(0.13f, 0.36f, -0.42f), 0.34f);
         suspension.frontSpring = 400f;
         suspension.frontDamper = 20f;
         suspension.rearSpring = 400f;

@@ -8,7 +8,7 @@ namespace Moto.Services.Auth;
 /// Anonymous sign-in: a profile's secret credential maps to a stable player id, and calls carry a
 /// signed token with an expiry. The signing key lives only in this process's memory.
 /// </summary>
-public sealed class TokenService(TimeProvider clock, TimeSpan lifetime)
+public sealed class TokenService(TimeProvider clock, ServicesSettings settings)
 {
     private readonly byte[] signingKey = RandomNumberGenerator.GetBytes(32);
 
@@ -23,7 +23,7 @@ public sealed class TokenService(TimeProvider clock, TimeSpan lifetime)
     public SignIn SignIn(string credential)
     {
         var playerId = PlayerIdFor(credential);
-        var expires = clock.GetUtcNow() + lifetime;
+        var expires = clock.GetUtcNow() + settings.TokenLifetime;
         var payload = $"{playerId}.{expires.ToUnixTimeSeconds()}";
         return new SignIn(playerId, payload + "." + Sign(payload), expires);
     }

@@ -1,33 +1,35 @@
-using Moto.Services.Auth;
+using System.Net;
+using System.Security.Claims;
 
 namespace Moto.Services.Http;
 
-/// <summary>Signs in every call under /lobbies and /relay: the player id comes only from the token, and each player has a request budget.</summary>
+/// <summary>Who is calling: the signed-in player from the token, and the address a request came from.</summary>
 public static class Caller
 {
-    private const string PlayerKey = "player";
+    /// <summary>The player id of a signed-in call; only routes behind the signed-in group may ask.</summary>
+    public static string PlayerId(this ClaimsPrincipal user) =>
+        user.FindFirstValue(ClaimTypes.NameIdentifier) ?? throw new InvalidOperationException("route is not behind sign-in");
 
-    public static string PlayerId(this HttpContext context) => (string)context.Items[PlayerKey]!;
+    /// <summary>
+    /// The budget key of an address: an IPv4 address itself, an IPv6 address by its /64 (one
+    /// machine gets a whole /64, so single addresses would be free to make).
+    /// </summary>
+    public static string AddressKey(this HttpContext context) => Prefix(context.Connection.RemoteIpAddress, v4Bits: 32, v6Bits: 64);
 
-    public static IApplicationBuilder UseSignedInCallers(this IApplicationBuilder app, TokenService tokens, RateLimiter limiter) =>
-        app.Use(async (context, next) =>
+    /// <summary>The range an address belongs to (IPv4 /24, IPv6 /48), for caps no single network may fill.</summary>
+    public static string AddressRange(this HttpContext context) => Prefix(context.Connection.RemoteIpAddress, v4Bits: 24, v6Bits: 48);
+
+    private static string Prefix(IPAddress? address, int v4Bits, int v6Bits)
+    {
+        if (address is null) return "none";
+        if (address.IsIPv4MappedToIPv6) address = address.MapToIPv4();
+        var bits = address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork ? v4Bits : v6Bits;
+        var bytes = address.GetAddressBytes();
+        for (var i = 0; i < bytes.Length; i++)
         {
-            var path = context.Request.Path;
-            if (path.StartsWithSegments("/lobbies") || path.StartsWithSegments("/relay"))
-            {
-                var header = context.Request.Headers.Authorization.ToString();
-                var token = header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..] : null;
-                var playerId = tokens.Validate(token);
-                if (!limiter.TryTake(playerId)) throw TooMany();
-                context.Items[PlayerKey] = playerId;
-            }
-            else if (path.StartsWithSegments("/auth"))
-            {
-                // Sign-in has no player yet: its budget is per address.
-                if (!limiter.TryTake("ip:" + context.Connection.RemoteIpAddress)) throw TooMany();
-            }
-            await next(context);
-        });
-
-    private static ServiceFailure TooMany() => new(ErrorKind.Request, StatusCodes.Status429TooManyRequests, "too many requests, slow down");
+            var keep = Math.Clamp(bits - i * 8, 0, 8);
+            bytes[i] &= (byte)(0xFF << (8 - keep));
+        }
+        return $"{new IPAddress(bytes)}/{bits}";
+    }
 }

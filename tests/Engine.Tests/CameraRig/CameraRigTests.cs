@@ -14,7 +14,7 @@ public class CameraRigTests
     {
         world.AddSystem(new CameraRigSystem());
         var go = world.CreateObject("Main Camera");
-        go.Tag = "MainCamera";
+        go.Tag = Camera.MainTag;
         go.AddComponent<Camera>();
         go.AddComponent<CameraBrain>();
         camera = go.Transform;

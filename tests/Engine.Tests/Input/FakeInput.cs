@@ -13,6 +13,7 @@ public sealed class FakeInput : IInputSource
     public string Typing { get; set; } = "";
     public int Width { get; set; } = 1920;
     public int Height { get; set; } = 1080;
+    public bool HasKeyboard { get; set; } = true;
 
     public void Read(RawInput into)
     {
@@ -23,6 +24,7 @@ public sealed class FakeInput : IInputSource
         into.ScreenHeight = Height;
         foreach (var (id, at) in Fingers) into.Touches.Add((id, at));
         into.Typed.AddRange(Typing);
+        into.HasKeyboard = HasKeyboard;
         Typing = "";
     }
 }

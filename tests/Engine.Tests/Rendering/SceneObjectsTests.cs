@@ -27,7 +27,7 @@ public class SceneObjectsTests
     {
         var other = world.CreateObject("mirror").AddComponent<Camera>();
         var main = world.CreateObject("main");
-        main.Tag = "MainCamera";
+        main.Tag = Camera.MainTag;
         var camera = main.AddComponent<Camera>();
         using (world.MakeCurrent()) Assert.Same(camera, Camera.Main);
         camera.Enabled = false;

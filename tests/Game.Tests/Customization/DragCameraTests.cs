@@ -6,15 +6,15 @@ namespace Moto.Game.Tests.Customization;
 /// <summary>Turning the workshop camera with a drag across the middle third of the screen.</summary>
 public class DragCameraTests : IDisposable
 {
-    private readonly WorkshopSession session = new();
-    private readonly WorkshopSession.Peer host;
+    private readonly LocalSession session = WorkshopSession.Start();
+    private readonly LocalPeer host;
 
     public DragCameraTests()
     {
         host = session.Host;
-        host.Touches.Width = 1080;
+        host.Touches().Width = 1080;
         session.SpawnBike(host);
-        host.Run(() => host.Workshop.EnterOficina(true));
+        host.Run(() => host.Workshop().EnterOficina(true));
         session.Step(2);
     }
 
@@ -28,10 +28,10 @@ public class DragCameraTests : IDisposable
         var before = Heading;
         foreach (var x in xs)
         {
-            host.Touches.Fingers[0] = new Vector2(x, 500f);
+            host.Touches().Fingers[0] = new Vector2(x, 500f);
             session.Step(3);
         }
-        host.Touches.Fingers.Clear();
+        host.Touches().Fingers.Clear();
         session.Step(3);
         return Heading - before;
     }

@@ -6,10 +6,10 @@ namespace Moto.Game.Tests.Customization;
 /// <summary>Who sees which bike while bikes are in the workshop, on every peer.</summary>
 public class WorkshopHidingTests : IDisposable
 {
-    private readonly WorkshopSession session = new();
-    private readonly WorkshopSession.Peer a;
-    private readonly WorkshopSession.Peer b;
-    private readonly WorkshopSession.Peer c;
+    private readonly LocalSession session = WorkshopSession.Start();
+    private readonly LocalPeer a;
+    private readonly LocalPeer b;
+    private readonly LocalPeer c;
 
     public WorkshopHidingTests()
     {
@@ -24,12 +24,12 @@ public class WorkshopHidingTests : IDisposable
 
     public void Dispose() => session.Dispose();
 
-    private void Enter(WorkshopSession.Peer peer, bool inside)
+    private void Enter(LocalPeer peer, bool inside)
     {
         peer.Run(() =>
         {
-            if (inside) peer.Workshop.EnterOficina(true);
-            else peer.Workshop.NaoSalvarEFecharOficina();
+            if (inside) peer.Workshop().EnterOficina(true);
+            else peer.Workshop().NaoSalvarEFecharOficina();
         });
         session.Step(4);
     }

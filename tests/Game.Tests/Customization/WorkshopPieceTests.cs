@@ -14,9 +14,9 @@ public class WorkshopPieceTests : IDisposable
     private static readonly Color Green = new(0.1f, 0.8f, 0.2f);
     private static readonly Color Purple = new(0.5f, 0.1f, 0.7f);
 
-    private readonly WorkshopSession session = new();
-    private readonly WorkshopSession.Peer owner;
-    private readonly WorkshopSession.Peer other;
+    private readonly LocalSession session = WorkshopSession.Start();
+    private readonly LocalPeer owner;
+    private readonly LocalPeer other;
 
     public WorkshopPieceTests()
     {
@@ -24,7 +24,7 @@ public class WorkshopPieceTests : IDisposable
         other = session.Join();
         session.SpawnBike(owner);
         session.Step(4);
-        owner.Run(() => owner.Workshop.EnterOficina(true));
+        owner.Run(() => owner.Workshop().EnterOficina(true));
         session.Step(2);
     }
 
@@ -35,7 +35,7 @@ public class WorkshopPieceTests : IDisposable
 
     private void OpenCategory(int category) => owner.Run(() =>
     {
-        if (Menu.onPieces) owner.Workshop.EnterOficina(false);
+        if (Menu.onPieces) owner.Workshop().EnterOficina(false);
         Menu.Contents[category].GetComponent<CategoryHolder>()!.GetPieces();
     });
 
@@ -52,16 +52,16 @@ public class WorkshopPieceTests : IDisposable
         return chosen;
     }
 
-    private Category CategoryOn(WorkshopSession.Peer peer, int category) => peer.BikeOf(owner).categories[category];
+    private Category CategoryOn(LocalPeer peer, int category) => peer.BikeOf(owner).categories[category];
 
-    private Color Painted(WorkshopSession.Peer peer, int category, int piece, bool primary = true)
+    private Color Painted(LocalPeer peer, int category, int piece, bool primary = true)
     {
         var p = CategoryOn(peer, category).pieces[piece];
         return (primary ? p.PrimaryColor : p.SecondaryColor).material!.Color;
     }
 
     /// <summary>The colour a peer holds for a piece; the others see the bike (and paint it) once it leaves the workshop.</summary>
-    private Color Published(WorkshopSession.Peer peer, int category, int piece) => CategoryOn(peer, category).pieces[piece].primary.Value;
+    private Color Published(LocalPeer peer, int category, int piece) => CategoryOn(peer, category).pieces[piece].primary.Value;
 
     [Theory]
     [InlineData("another piece", true)]
@@ -84,18 +84,18 @@ public class WorkshopPieceTests : IDisposable
             {
                 case "another piece": Select(2); break;
                 case "another category": OpenCategory(1); Select(0); break;
-                case "back": owner.Workshop.EnterOficina(false); break;
+                case "back": owner.Workshop().EnterOficina(false); break;
                 case "back and close":
-                    owner.Workshop.EnterOficina(false);
-                    owner.Workshop.EnterOficina(false);
-                    owner.Workshop.SalvarEFecharOficina();
+                    owner.Workshop().EnterOficina(false);
+                    owner.Workshop().EnterOficina(false);
+                    owner.Workshop().SalvarEFecharOficina();
                     break;
             }
         });
         session.Step(4);
         Assert.Equal(published, Published(other, 0, 1) == Green);
         Assert.Equal(Green, Painted(owner, 0, 1));
-        owner.Run(() => owner.Workshop.NaoSalvarEFecharOficina());
+        owner.Run(() => owner.Workshop().NaoSalvarEFecharOficina());
         session.Step(4);
         // Once the bike is out, a peer paints the shown piece as it was published.
         if (CategoryOn(other, 0).active.Value == 1) Assert.Equal(published, Painted(other, 0, 1) == Green);
@@ -111,8 +111,8 @@ public class WorkshopPieceTests : IDisposable
         owner.Run(() => Picker.SetColor(Green));
         owner.Run(() =>
         {
-            owner.Workshop.EnterOficina(false);
-            owner.Workshop.NaoSalvarEFecharOficina();
+            owner.Workshop().EnterOficina(false);
+            owner.Workshop().NaoSalvarEFecharOficina();
         });
         session.Step(4);
 
@@ -173,7 +173,7 @@ public class WorkshopPieceTests : IDisposable
     public void Opening_a_category_lists_its_pieces_with_their_thumbnails()
     {
         OpenCategory(0);
-        var category = owner.Own.categories[0];
+        var category = owner.Own().categories[0];
         Assert.Equal(category.pieces.Length, Menu.Contents.Count);
         for (var i = 0; i < category.pieces.Length; i++)
         {
@@ -183,8 +183,8 @@ public class WorkshopPieceTests : IDisposable
             Assert.Same(category.pieces[i].pieceImg, image.Sprite);
             Assert.NotNull(image.Sprite);
         }
-        Assert.True(owner.Own.categories.Length >= 4);
-        Assert.All(owner.Own.categories, c => Assert.True(c.pieces.Length >= 3));
+        Assert.True(owner.Own().categories.Length >= 4);
+        Assert.All(owner.Own().categories, c => Assert.True(c.pieces.Length >= 3));
     }
 
     [Fact]
@@ -193,8 +193,8 @@ public class WorkshopPieceTests : IDisposable
         owner.Log.Clear();
         owner.Run(() =>
         {
-            owner.Workshop.EnterOficina(false);
-            owner.Workshop.NaoSalvarEFecharOficina();
+            owner.Workshop().EnterOficina(false);
+            owner.Workshop().NaoSalvarEFecharOficina();
         });
         Assert.Contains(owner.Log.Entries, e => e.Level == LogLevel.Info && e.Message == "OficinaMenu foi desativado.");
     }

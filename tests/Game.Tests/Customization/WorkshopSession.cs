@@ -2,7 +2,6 @@ using System.Numerics;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
-using Moto.Engine.Logging;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
@@ -14,65 +13,30 @@ using Moto.Game.Templates;
 namespace Moto.Game.Tests.Customization;
 
 /// <summary>
-/// A host and clients of the real bike over the in-memory wire, stepped together: every peer has a
-/// floor, the main camera with its brain, the workshop place and the workshop's screens.
+/// The workshop's tests on the shared local session with the real bike: every peer has a floor,
+/// the main camera with its brain, a touch screen, the workshop place and the workshop's screens
+/// (the riding canvases stand in as empty objects).
 /// </summary>
-public sealed class WorkshopSession : IDisposable
+internal static class WorkshopSession
 {
-    public const double Frame = 1.0 / 60;
+    private static readonly object TouchesKey = new();
 
-    private readonly List<Peer> peers = new();
-    private double now;
-
-    public WorkshopSession()
+    /// <summary>A session with its host started.</summary>
+    public static LocalSession Start()
     {
-        Network = new InMemoryNetwork(() => now);
-        Host = AddPeer();
-        Assert.True(Host.Manager.StartHost());
+        var session = new LocalSession(scene: Scene, network: manager => manager.RegisterTemplate(BikeTemplate.Template));
+        session.StartHost();
+        return session;
     }
 
-    public InMemoryNetwork Network { get; }
-    public Peer Host { get; }
+    /// <summary>The host spawns a bike for a peer at a point along x; every peer sees it.</summary>
+    public static void SpawnBike(this LocalSession session, LocalPeer owner, float x = 0f) =>
+        session.Spawn(BikeTemplate.Template, owner.Id, new Vector3(x, BikeTemplate.WheelRadius, 0f), frames: 4);
 
-    public Peer Join()
+    private static void Scene(World world)
     {
-        var peer = AddPeer();
-        Assert.True(peer.Manager.StartClient());
-        Step(4);
-        Assert.True(peer.Manager.IsConnectedClient);
-        return peer;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            now += Frame;
-            foreach (var p in peers) p.World.Step(Frame);
-        }
-    }
-
-    /// <summary>The host spawns a bike for a peer, a few metres along x for each one, and every peer sees it.</summary>
-    public void SpawnBike(Peer owner, float x = 0f)
-    {
-        using (Host.World.MakeCurrent())
-        {
-            var go = Host.Manager.InstantiateNetworked(BikeTemplate.Template, new Vector3(x, BikeTemplate.WheelRadius, 0f), Quaternion.Identity);
-            go.GetComponent<NetworkObject>()!.SpawnAsPlayerObject(owner.Id);
-        }
-        Step(4);
-    }
-
-    public void Dispose()
-    {
-        foreach (var p in peers) p.World.Dispose();
-    }
-
-    private Peer AddPeer()
-    {
-        var world = new World(seed: peers.Count + 1);
-        using var _ = world.MakeCurrent();
         var touches = new FakeTouches();
+        world.Globals.Set(TouchesKey, touches);
         world.AddSystem(new InputSystem(touches));
         world.AddSystem(new CameraRigSystem());
         PhysicsWorld.Of(world);
@@ -81,41 +45,38 @@ public sealed class WorkshopSession : IDisposable
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
-        var riding = world.CreateObject("Canvas HUD");
-        var rider = world.CreateObject("Canvas Piloto");
-        var ad = new CountingInterstitial();
-        var workshop = WorkshopScreen.Build(world, WorkshopPlace.Build(world), riding, [rider]);
-        workshop.interstitialAd = ad;
-        var holder = world.CreateObject("NetworkManager");
-        holder.AddComponent<InMemoryTransport>().Network = Network;
-        var manager = holder.AddComponent<NetworkManager>();
-        manager.RegisterTemplate(BikeTemplate.Template);
-        var peer = new Peer(world, manager, workshop, touches, ad, riding, rider, camera.Transform, new LogCapture(world.Log));
-        peers.Add(peer);
-        return peer;
+        var workshop = WorkshopScreen.Build(world, WorkshopPlace.Build(world), world.CreateObject("Canvas HUD"), [world.CreateObject("Canvas Piloto")]);
+        workshop.interstitialAd = new CountingInterstitial();
     }
 
-    public sealed record Peer(World World, NetworkManager Manager, OficinaSystem Workshop, FakeTouches Touches, CountingInterstitial Ad,
-        GameObject RidingCanvas, GameObject RiderCanvas, Transform Camera, LogCapture Log)
+    public static OficinaSystem Workshop(this LocalPeer peer) => peer.World.FindObjectOfType<OficinaSystem>()!;
+
+    public static CountingInterstitial Ad(this LocalPeer peer) => (CountingInterstitial)peer.Workshop().interstitialAd!;
+
+    public static FakeTouches Touches(this LocalPeer peer) => peer.World.Globals.Get<FakeTouches>(TouchesKey)!;
+
+    public static GameObject RidingCanvas(this LocalPeer peer) => peer.Workshop().ControllerCanvas!;
+
+    public static GameObject RiderCanvas(this LocalPeer peer) => peer.Workshop().objsToDeactivate[0];
+
+    public static CameraBrain Brain(this LocalPeer peer) => peer.World.FindObjectOfType<CameraBrain>()!;
+
+    public static ControleOficina BikeOf(this LocalPeer peer, LocalPeer owner) =>
+        peer.World.FindObjectsOfType<ControleOficina>().Single(b => b.OwnerClientId == owner.Id);
+
+    public static ControleOficina Own(this LocalPeer peer) => peer.BikeOf(peer);
+
+    /// <summary>Whether this peer shows the bike of a peer (its pieces' holder is on).</summary>
+    public static bool Shows(this LocalPeer peer, LocalPeer owner) =>
+        peer.BikeOf(owner).Transform.Find(BikeWorkshop.PiecesName)!.GameObject.ActiveSelf;
+
+    public static T Run<T>(this LocalPeer peer, Func<T> action)
     {
-        public ulong Id => Manager.LocalClientId;
+        using (peer.World.MakeCurrent()) return action();
+    }
 
-        public ControleOficina BikeOf(Peer owner) =>
-            World.FindObjectsOfType<ControleOficina>().Single(b => b.OwnerClientId == owner.Id);
-
-        public ControleOficina Own => BikeOf(this);
-
-        /// <summary>Whether this peer shows the bike of a peer (its pieces' holder is on).</summary>
-        public bool Shows(Peer owner) => BikeOf(owner).Transform.Find(BikeWorkshop.PiecesName)!.GameObject.ActiveSelf;
-
-        public T Run<T>(Func<T> action)
-        {
-            using (World.MakeCurrent()) return action();
-        }
-
-        public void Run(Action action)
-        {
-            using (World.MakeCurrent()) action();
-        }
+    public static void Run(this LocalPeer peer, Action action)
+    {
+        using (peer.World.MakeCurrent()) action();
     }
 }

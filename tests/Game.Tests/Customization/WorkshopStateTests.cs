@@ -12,8 +12,8 @@ namespace Moto.Game.Tests.Customization;
 /// <summary>The local player's side of the workshop: the enter button, the steps of its buttons, the hold and the camera.</summary>
 public class WorkshopStateTests : IDisposable
 {
-    private readonly WorkshopSession session = new();
-    private readonly WorkshopSession.Peer host;
+    private readonly LocalSession session = WorkshopSession.Start();
+    private readonly LocalPeer host;
     private readonly ControleOficina bike;
 
     public WorkshopStateTests()
@@ -21,12 +21,12 @@ public class WorkshopStateTests : IDisposable
         host = session.Host;
         session.SpawnBike(host);
         session.Step(30);
-        bike = host.Own;
+        bike = host.Own();
     }
 
     public void Dispose() => session.Dispose();
 
-    private OficinaSystem Workshop => host.Workshop;
+    private OficinaSystem Workshop => host.Workshop();
     private Vector3 Place => Workshop.oficinaPlace!.Transform.Position;
 
     private void Press(string button) => host.Run(() =>
@@ -59,12 +59,12 @@ public class WorkshopStateTests : IDisposable
 
         Assert.Equal(inside, bike.isOnShop.Value);
         Assert.Equal(inside, Workshop.oficinaCanvas!.ActiveSelf);
-        Assert.Equal(!inside, host.RidingCanvas.ActiveSelf);
-        Assert.Equal(!inside, host.RiderCanvas.ActiveSelf);
+        Assert.Equal(!inside, host.RidingCanvas().ActiveSelf);
+        Assert.Equal(!inside, host.RiderCanvas().ActiveSelf);
         Assert.Equal(!inside, bike.GetComponent<DadosdaMoto>()!.Enabled);
         Assert.Equal(inside, ControleOficina.orbitRig!.GameObject.ActiveSelf);
         Assert.Equal(confirmShown, Workshop.painelConfirmarSaida!.ActiveSelf);
-        Assert.Equal(ads, host.Ad.Shown);
+        Assert.Equal(ads, host.Ad().Shown);
         if (inside) Assert.Equal(onPieces, host.World.FindObjectOfType<OficinaMenu>()!.onPieces);
     }
 
@@ -79,7 +79,7 @@ public class WorkshopStateTests : IDisposable
         Assert.True(new Vector2(at.X - Place.X, at.Z - Place.Z).Length() < 1e-3f, $"{at} vs {Place}");
         Assert.Equal(70f, bike.Transform.EulerAngles.Y, 1);
         Assert.Equal(5f, bike.GetComponent<DadosdaMoto>()!.safeTime, 0);
-        var brain = host.Camera.GameObject.GetComponent<CameraBrain>()!;
+        var brain = host.Brain();
         Assert.Same(ControleOficina.orbitRig, brain.LiveCamera);
     }
 
@@ -100,7 +100,7 @@ public class WorkshopStateTests : IDisposable
             Assert.Equal(new Orbit(ControleOficina.realHeight, ControleOficina.realRadius), ControleOficina.orbitRig!.Middle);
             Assert.Equal(ControleOficina.realPivoPosition, pivot.Transform.LocalPosition);
         });
-        Assert.False(host.Camera.GameObject.GetComponent<CameraBrain>()!.IsOverridden);
+        Assert.False(host.Brain().IsOverridden);
         var at = bike.Transform.Position;
         Assert.True(new Vector2(at.X - Place.X, at.Z - Place.Z).Length() < 0.05f, $"{at}");
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using QRVScripts;
 
@@ -12,7 +13,7 @@ internal sealed class ChaseCameraRig
     public ChaseCameraRig(World world)
     {
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         Look = cam.AddComponent<MotoPerfectMouseLook>();
         Look.autoRotate = true;
         Camera = cam.AddComponent<MotoCamera>();

@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Scenes;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Scenes;
 using Moto.Game.Tests.Session;
@@ -9,14 +10,14 @@ namespace Moto.Game.Tests.Frontend;
 public sealed class SceneFlowTests : IDisposable
 {
     private readonly SessionWorld session = new(
-        new SceneDefinition(GameScenes.StartUp, "Inicio", w => w.CreateObject("loading").AddComponent<Loading>()),
-        new SceneDefinition(GameScenes.Game, "Jogo", w =>
+        new SceneDefinition(GameScenes.StartUp, GameScenes.StartUpName, w => w.CreateObject("loading").AddComponent<Loading>()),
+        new SceneDefinition(GameScenes.Game, GameScenes.GameName, w =>
         {
             var menu = w.CreateObject("menu");
             var panel = w.CreateObject("panelMenu", menu.Transform);
             menu.AddComponent<UIManager>().panelMenu = panel;
             w.CreateObject("quit").AddComponent<FecharJogo>();
-            w.CreateObject("to lobby").AddComponent<TrocarCena>().NomeDaCena = "Lobby";
+            w.CreateObject("to lobby").AddComponent<TrocarCena>().NomeDaCena = GameScenes.LobbyName;
         }));
 
     public void Dispose() => session.Dispose();
@@ -51,7 +52,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         session.World.Scenes.LoadNow(GameScenes.Game);
         session.World.FindObjectOfType<UIManager>()!.OnUserClickAdsSettings();
-        Assert.Equal(-1, session.World.Store.GetInt(UIManager.AdPersonalisationKey));
+        Assert.Equal(-1, session.World.Store.GetInt(SavedKeys.AdPersonalisation));
 
         session.Frame();
         Assert.Equal(GameScenes.StartUp, session.Scene);

@@ -1,6 +1,7 @@
 using Moto.Engine.Core;
 using Moto.Engine.Logging;
 using Moto.Engine.UI;
+using Moto.Game.Common;
 using Moto.Game.Gameplay;
 
 namespace Moto.Game.Tests.Gameplay;
@@ -41,11 +42,11 @@ public class WalletTests
     [InlineData("O host fechou a sessão", "O host fechou a sessão")]
     public void A_saved_error_is_told_once_with_the_fixed_notices_in_place_of_two_kinds(string error, string shown)
     {
-        using var lobby = new Lobby(w => w.Store.SetString("error", error));
+        using var lobby = new Lobby(w => w.Store.SetString(SavedKeys.Error, error));
         lobby.Open();
         Assert.True(lobby.Box.ActiveSelf);
         Assert.Equal(shown, lobby.Text.Content);
-        Assert.Equal("", lobby.World.Store.GetString("error", "x"));
+        Assert.Equal("", lobby.World.Store.GetString(SavedKeys.Error, "x"));
 
         lobby.Box.SetActive(false);
         lobby.Open();
@@ -55,19 +56,19 @@ public class WalletTests
     [Fact]
     public void Exchanging_diamonds_buys_ten_coins_each_and_logs_each_step()
     {
-        using var lobby = new Lobby(w => { w.Store.SetInt("diamantes", 3); w.Store.SetInt("money", 5); });
+        using var lobby = new Lobby(w => { w.Store.SetInt(SavedKeys.Diamonds, 3); w.Store.SetInt(SavedKeys.Money, 5); });
         var wallet = lobby.Open();
         wallet.trocadiamantes(3);
 
         Assert.Equal((0, 35), (wallet.diamantes, wallet.money));
-        Assert.Equal((0, 35), (lobby.World.Store.GetInt("diamantes"), lobby.World.Store.GetInt("money")));
+        Assert.Equal((0, 35), (lobby.World.Store.GetInt(SavedKeys.Diamonds), lobby.World.Store.GetInt(SavedKeys.Money)));
         Assert.Equal(new[] { "comprou-3", "comprou30", "comprou;" }, lobby.Log.Entries.Select(e => e.Message));
     }
 
     [Fact]
     public void Without_enough_diamonds_nothing_changes_and_the_blocker_stays()
     {
-        using var lobby = new Lobby(w => w.Store.SetInt("diamantes", 9));
+        using var lobby = new Lobby(w => w.Store.SetInt(SavedKeys.Diamonds, 9));
         var blocker = lobby.World.CreateObject("Bloqueio");
         var wallet = lobby.Open();
         wallet.btn_bloquarParaUsarSkins = blocker;
@@ -86,10 +87,10 @@ public class WalletTests
     [Fact]
     public void Negative_balances_read_as_zero_in_memory_only()
     {
-        using var lobby = new Lobby(w => w.Store.SetInt("money", -4));
+        using var lobby = new Lobby(w => w.Store.SetInt(SavedKeys.Money, -4));
         var wallet = lobby.Open();
         lobby.World.Step(0.02);
         Assert.Equal(0, wallet.money);
-        Assert.Equal(-4, lobby.World.Store.GetInt("money"));
+        Assert.Equal(-4, lobby.World.Store.GetInt(SavedKeys.Money));
     }
 }

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Game.Common;
 using Moto.Game.Tests.Simulation;
 using QRVScripts;
 
@@ -17,8 +18,8 @@ public sealed class RidingControlsFixture : IDisposable
         Bike = new BikeFixture(owner: owner, configure: b => b.steerControls = new(sensitivity, gravity), extra: root =>
         {
             var w = root.World;
-            if (savedMode is { } mode) w.Store.SetInt(ControleCelular.ModeKey, mode);
-            MobileButtonHandler Button(string name, int direction, string tag = "Untagged")
+            if (savedMode is { } mode) w.Store.SetInt(SavedKeys.ControlMode, mode);
+            MobileButtonHandler Button(string name, int direction, string tag = GameObject.Untagged)
             {
                 var go = w.CreateObject(name);
                 go.Tag = tag;
@@ -27,9 +28,9 @@ public sealed class RidingControlsFixture : IDisposable
                 return b;
             }
             Forward = Button("Acelerar", 1);
-            Backward = Button("Freio", -1, "Backward");
-            Left = Button("Esquerda", -1, "Left");
-            Right = Button("Direita", 1, "Right");
+            Backward = Button("Freio", -1, Tags.BrakeButton);
+            Left = Button("Esquerda", -1, Tags.LeftButton);
+            Right = Button("Direita", 1, Tags.RightButton);
             Wheelie = Button("Grau", 1);
             Wheelie1 = Button("Acelerar 2", 1);
             Joystick = w.CreateObject("Joystick").AddComponent<FakeJoystick>();

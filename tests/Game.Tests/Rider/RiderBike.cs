@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Rider;
 using Moto.Game.Templates;
@@ -27,7 +28,7 @@ internal static class RiderBike
     public static MotoCamera Scene(World world)
     {
         var cam = world.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.Tag = Tags.MainCamera;
         cam.AddComponent<Camera>();
         cam.AddComponent<MotoPerfectMouseLook>().autoRotate = true;
         var chase = cam.AddComponent<MotoCamera>();
@@ -40,7 +41,7 @@ internal static class RiderBike
     private static void Build(GameObject root)
     {
         var world = root.World;
-        root.Tag = controllerDerrapagem.BikeTag;
+        root.Tag = Tags.Bike;
         root.AddComponent<NetworkObject>();
         root.AddComponent<RecordingBody>();
         var box = root.AddComponent<BoxCollider>();

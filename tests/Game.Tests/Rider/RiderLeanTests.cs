@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Input;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using Moto.Game.Rider;
 using QRVScripts;
 
@@ -30,7 +31,7 @@ public class RiderLeanTests
         using var f = new RiderCrashFixture();
         var foot = f.Rider.GetComponent<FootBrakeController>()!;
         var brake = f.World.CreateObject("freio");
-        brake.Tag = "Backward";
+        brake.Tag = Tags.BrakeButton;
         var handler = brake.AddComponent<MobileButtonHandler>();
         handler.direction = -1;
         foot.brakeButton = handler;
@@ -49,14 +50,14 @@ public class RiderLeanTests
     [InlineData(1f, false)]
     public void Other_screens_turn_a_riders_foot_from_the_bikes_replicated_brake_not_their_own_button(float input, bool braking)
     {
-        using var s = new RiderSession();
+        using var s = RiderSession.Start();
         var rider = s.Join();
         var watcher = s.Join();
         s.SpawnBike(rider);
         using (watcher.World.MakeCurrent())
         {
             var button = watcher.World.CreateObject("freio local");
-            button.Tag = "Backward";
+            button.Tag = Tags.BrakeButton;
             var handler = button.AddComponent<MobileButtonHandler>();
             handler.direction = -1;
             handler.OnPointerDown(default);

@@ -36,7 +36,7 @@ public class RiderTemplateTests
         using var world = new World(seed: 1);
         var plain = RiderSkeleton.Build(world, world.CreateObject("a").Transform);
         var tracked = RiderSkeleton.Build(world, world.CreateObject("b").Transform, tagAsTracked: true);
-        Assert.Equal("Untagged", plain.FindDeep(RiderSkeleton.Bone("LeftLeg"))!.GameObject.Tag);
+        Assert.Equal(GameObject.Untagged, plain.FindDeep(RiderSkeleton.Bone("LeftLeg"))!.GameObject.Tag);
         Assert.Equal(RiderSkeleton.TrackedLimb, tracked.FindDeep(RiderSkeleton.Bone("LeftLeg"))!.GameObject.Tag);
     }
 

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Moto.App;
 using Moto.Engine.Core;
+using Moto.Engine.Network;
 using Moto.Game.Common;
 
 namespace Moto.Game.Tests.Session;
@@ -10,7 +11,7 @@ namespace Moto.Game.Tests.Session;
 public class CommandLineSessionTests
 {
     [Theory]
-    [InlineData("127.0.0.1", "127.0.0.1", 27015)]
+    [InlineData("127.0.0.1", "127.0.0.1", UdpTransport.DefaultPort)]
     [InlineData("127.0.0.1:4000", "127.0.0.1", 4000)]
     [InlineData("casa.local:65535", "casa.local", 65535)]
     [InlineData("10.0.0.2:0", null, 0)]
@@ -19,15 +20,15 @@ public class CommandLineSessionTests
     [InlineData(":4000", null, 0)]
     public void A_join_address_may_carry_its_port(string text, string? address, int port)
     {
-        var ok = SessionOptions.TryParse(text, 27015, out var parsed);
+        var ok = SessionOptions.TryParse(text, UdpTransport.DefaultPort, out var parsed);
         Assert.Equal(address is not null, ok);
         if (ok) Assert.Equal(new DirectAddress(address!, (ushort)port), parsed);
     }
 
     [Theory]
-    [InlineData(new[] { "--host" }, SessionMode.HostLocal, "127.0.0.1", 27015)]
+    [InlineData(new[] { "--host" }, SessionMode.HostLocal, UdpTransport.DefaultAddress, UdpTransport.DefaultPort)]
     [InlineData(new[] { "--host", "--port", "4100" }, SessionMode.HostLocal, "127.0.0.1", 4100)]
-    [InlineData(new[] { "--join", "192.168.0.7" }, SessionMode.JoinDirect, "192.168.0.7", 27015)]
+    [InlineData(new[] { "--join", "192.168.0.7" }, SessionMode.JoinDirect, "192.168.0.7", UdpTransport.DefaultPort)]
     [InlineData(new[] { "--port", "4100", "--join", "192.168.0.7:4200" }, SessionMode.JoinDirect, "192.168.0.7", 4200)]
     public void Host_and_join_hand_the_session_to_this_runs_game_scene_without_saving_it(string[] args, SessionMode mode, string address, int port)
     {

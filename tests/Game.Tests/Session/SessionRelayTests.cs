@@ -85,7 +85,7 @@ public class SessionRelayTests
         {
             if (saved is { } m) Preferences.Current.SetInt(SavedKeys.Mode, m);
             if (runChoice is { } choice) RunSessionChoice.Set(choice);
-            DirectAddress.Current = new DirectAddress(DirectAddress.LocalHost, port);
+            DirectAddress.Current = new DirectAddress(UdpTransport.DefaultAddress, port);
             GameScenes.Register(world);
             world.Scenes.LoadNow(GameScenes.Game);
         }

@@ -8,7 +8,7 @@ namespace Moto.Game.Tests.Session;
 
 public sealed class SessionStartFailureTests : IDisposable
 {
-    private readonly SessionWorld session = new(new SceneDefinition(GameScenes.Game, "Jogo", GameScene.Build));
+    private readonly SessionWorld session = new(new SceneDefinition(GameScenes.Game, GameScenes.GameName, GameScene.Build));
 
     public void Dispose() => session.Dispose();
 

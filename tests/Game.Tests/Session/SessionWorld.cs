@@ -25,7 +25,7 @@ public sealed class SessionWorld : IDisposable
         Log = new LogCapture(World.Log);
         SessionServices.Use(World, Services);
         foreach (var index in new[] { GameScenes.StartUp, GameScenes.Lobby, GameScenes.Game })
-            World.Scenes.Register(scenes.FirstOrDefault(s => s.Index == index) ?? new SceneDefinition(index, index == GameScenes.Lobby ? "Lobby" : $"scene {index}", _ => { }));
+            World.Scenes.Register(scenes.FirstOrDefault(s => s.Index == index) ?? new SceneDefinition(index, index == GameScenes.Lobby ? GameScenes.LobbyName : $"scene {index}", _ => { }));
     }
 
     public World World { get; }

@@ -84,6 +84,7 @@ public sealed class UpkeepTests : IDisposable
     // background from, back at (game seconds; null stays), left?
     [InlineData(30.0, 59.5, false)]   // no check in the first minute
     [InlineData(70.0, 75.0, false)]   // back within the grace period
+    [InlineData(70.0, 125.0, false)]  // back just before the grace period ends
     [InlineData(70.0, null, true)]    // still away after the grace period
     [InlineData(0.0, null, true)]     // away from the start: found at the first check
     public void Watchdog_leaves_only_a_game_still_in_the_background_after_the_grace_period(double awayAt, double? backAt, bool leaves)
@@ -91,13 +92,15 @@ public sealed class UpkeepTests : IDisposable
         var host = HostedSessionStub.In(session);
         host.StartRoutine(BackgroundWatchdog.Run(session.World, host));
         var frame = 0.05;
-        for (var t = 0.0; t < 90; t += frame)
+        for (var t = 0.0; t < 140; t += frame)
         {
             host.IsInBackground = t >= awayAt && (backAt is not { } back || t < back);
             session.World.Step(frame);
         }
         Assert.Equal(leaves, host.Leaves > 0);
         Assert.Equal(leaves ? GameScenes.Lobby : GameScenes.Game, session.Scene);
+        // The lobby tells a host that left this way why.
+        Assert.Equal(leaves ? SessionErrors.LeftInBackground : "", session.World.Store.GetString(SavedKeys.Error, ""));
     }
 
     [Fact]
@@ -109,8 +112,10 @@ public sealed class UpkeepTests : IDisposable
         session.Run(59.9);
         Assert.Equal(0, session.Log.Count("Waiting for"));
         session.Run(0.2);
-        Assert.Equal(1, session.Log.Count("Waiting for 10 seconds;"));
-        session.Run(10);
+        Assert.Equal(1, session.Log.Count("Waiting for 60 seconds;"));
+        session.Run(59);
+        Assert.Equal(0, host.Leaves);
+        session.Run(1.5);
         Assert.Equal(1, host.Leaves);
     }
 }

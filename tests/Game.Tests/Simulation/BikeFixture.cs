@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Simulation;
@@ -50,7 +51,7 @@ public sealed class BikeFixture : IDisposable
 
     private void Build(GameObject root, bool owner, Action<Controladordamoto>? configure, Action<GameObject>? extra)
     {
-        root.Tag = controllerDerrapagem.BikeTag;
+        root.Tag = Tags.Bike;
         Ownership = root.AddComponent<FakeOwnership>();
         Ownership.IsOwner = owner;
         Body = root.AddComponent<RecordingBody>();

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Game.Common;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -23,7 +24,7 @@ public class NameTests
     public void The_owner_publishes_the_saved_name_cut_to_whole_characters_in_29_bytes(string? saved, string published)
     {
         using var f = new BikeFixture(configure: WithPlate);
-        if (saved is not null) f.World.Store.SetString("playername", saved);
+        if (saved is not null) f.World.Store.SetString(SavedKeys.PlayerName, saved);
         f.Step();
         Assert.Equal(published, f.Bike.playerName.Value);
         Assert.Null(f.Bike.NamePlate);
@@ -63,7 +64,7 @@ public class NameTests
         using var local = new BikeFixture();
         var w = local.World;
         var camera = w.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<FakeBikeCamera>();
         camera.Transform.Position = new System.Numerics.Vector3(0f, 3f, -10f);
         w.CreateObject("Names").AddComponent<ShowNames>();
@@ -98,7 +99,7 @@ public class NameTests
 
         field.Text = name;
         select.SaveName();
-        Assert.Equal(saved ? name : "Guest", world.Store.GetString("playername", "Guest"));
+        Assert.Equal(saved ? name : "Guest", world.Store.GetString(SavedKeys.PlayerName, "Guest"));
         Assert.Equal(!saved, warning.ActiveSelf);
     }
 }
