@@ -113,10 +113,10 @@ public sealed class AdsService : WorldSystem
         Deliver(() => AppStateChanged?.Invoke(state));
     }
 
-    // A throwing listener is the game's fault, not the service's: log it and keep serving.
+    // A throwing listener is the game's fault, not the service's: logged like a hook, and the service keeps serving.
     private void Run(Action action)
     {
         try { action(); }
-        catch (Exception e) { World.Log.Error($"[Ads] {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        catch (Exception e) { CallbackErrors.Report(null, action, e, World); }
     }
 }

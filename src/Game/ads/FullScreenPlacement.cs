@@ -53,18 +53,18 @@ public abstract class FullScreenPlacement : Component
             }
             Loaded(ad);
             Slot.Value = ad;
-            ad.Paid += value => Raise(() => OnAdPaid.Invoke(value));
-            ad.ImpressionRecorded += () => Raise(OnAdImpressionRecorded.Invoke);
-            ad.Clicked += () => Raise(OnAdClicked.Invoke);
-            ad.FullScreenOpened += () => Raise(OnAdFullScreenContentOpened.Invoke);
+            ad.Paid += value => Raise(() => OnAdPaid.Invoke(value, this));
+            ad.ImpressionRecorded += () => Raise(() => OnAdImpressionRecorded.Invoke(this));
+            ad.Clicked += () => Raise(() => OnAdClicked.Invoke(this));
+            ad.FullScreenOpened += () => Raise(() => OnAdFullScreenContentOpened.Invoke(this));
             ad.FullScreenClosed += () =>
             {
-                Raise(OnAdFullScreenContentClosed.Invoke);
+                Raise(() => OnAdFullScreenContentClosed.Invoke(this));
                 AfterClosed();
             };
             ad.FullScreenFailed += failure =>
             {
-                Raise(() => OnAdFullScreenContentFailed.Invoke(failure));
+                Raise(() => OnAdFullScreenContentFailed.Invoke(failure, this));
                 AfterShowFailed();
             };
         });

@@ -47,6 +47,6 @@ public sealed class Rewarded : FullScreenPlacement
 
     protected override void LoadFailed(AdError error)
     {
-        if (World.Exists(this)) OnAdFailedToLoad.Invoke(error);
+        if (World.Exists(this)) OnAdFailedToLoad.Invoke(error, this);
     }
 }
