@@ -96,6 +96,7 @@ public static class BikeTemplate
         suspension.rearSpring = 400f;
         suspension.rearDamper = 20f;
 
+        BikeWorkshop.AddTo(root, g.handles);
         Tune(bike, frontMaterial, rearMaterial);
     }
 
