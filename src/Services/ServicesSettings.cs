@@ -1,3 +1,5 @@
+using Moto.Contracts;
+
 namespace Moto.Services;
 
 /// <summary>Where the services listen and the limits they enforce; bound from configuration ("Services" section) or the command line.</summary>
@@ -7,10 +9,10 @@ public sealed class ServicesSettings
     public string Address { get; set; } = "127.0.0.1";
 
     /// <summary>HTTP port of the API; 0 picks a free one.</summary>
-    public int HttpPort { get; set; } = DefaultHttpPort;
+    public int HttpPort { get; set; } = ServicesPorts.Http;
 
     /// <summary>UDP port of the relay data plane; 0 picks a free one.</summary>
-    public int RelayPort { get; set; } = DefaultRelayPort;
+    public int RelayPort { get; set; } = ServicesPorts.Relay;
 
     /// <summary>Host name that allocations tell clients to reach the relay at; defaults to <see cref="Address"/>.</summary>
     public string? PublicRelayHost { get; set; }
@@ -50,7 +52,4 @@ public sealed class ServicesSettings
 
     /// <summary>Cap on live relay allocations.</summary>
     public int MaxAllocations { get; set; } = 10_000;
-
-    public const int DefaultHttpPort = 27080;
-    public const int DefaultRelayPort = 27081;
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using LiteNetLib;
+using Moto.Contracts.Relay;
 using Moto.Engine.OnlineServices;
 
 namespace Moto.Engine.Network;
@@ -15,7 +16,7 @@ public sealed class RelayTransport : NetworkTransport
     private const byte Request = 0, Accepted = 1, Whole = 2, Part = 3, Refused = 4;
 
     /// <summary>Payload bytes of one relay datagram, after the relay's header and our frame byte.</summary>
-    public static readonly int PartBytes = NetConstants.MaxUnreliableDataSize - 8;
+    public static readonly int PartBytes = NetConstants.MaxUnreliableDataSize - RelayWire.HeaderLength - 1;
 
     private readonly HashSet<int> accepted = new();
     private readonly Dictionary<int, ArrayBufferWriter<byte>> partial = new();

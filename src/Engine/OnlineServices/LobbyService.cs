@@ -1,3 +1,5 @@
+using Moto.Contracts.Lobbies;
+
 namespace Moto.Engine.OnlineServices;
 
 /// <summary>Lobby calls; every failure raises <see cref="LobbyServiceException"/> with the service's message.</summary>
@@ -7,27 +9,18 @@ public sealed class LobbyService
 
     internal LobbyService(ServicesHttp http) => this.http = http;
 
-    public Task<Lobby> CreateLobbyAsync(string name, int maxPlayers, CreateLobbyOptions? options = null)
+    public async Task<Lobby> CreateLobbyAsync(string name, int maxPlayers, CreateLobbyOptions? options = null)
     {
-        options ??= new CreateLobbyOptions();
-        return Call<Lobby>(HttpMethod.Post, "lobbies", new { name, maxPlayers, options.IsPrivate, options.Data });
+        var lobby = await Call<LobbyView>(HttpMethod.Post, "lobbies", WireRecords.CreateLobby(name, maxPlayers, options ?? new CreateLobbyOptions()));
+        return WireRecords.Lobby(lobby);
     }
 
-    public Task<QueryResponse> QueryLobbiesAsync(QueryLobbiesOptions? options = null)
-    {
-        options ??= new QueryLobbiesOptions();
-        return Call<QueryResponse>(HttpMethod.Post, "lobbies/query", new
-        {
-            options.Count,
-            options.Skip,
-            filter = options.Filters.Select(f => new { field = f.Field.ToString(), op = f.Op.ToString(), value = f.Value }),
-            order = options.Order.Select(o => new { field = "Created", asc = o.Asc }),
-            options.ContinuationToken,
-        });
-    }
+    public async Task<QueryResponse> QueryLobbiesAsync(QueryLobbiesOptions? options = null) =>
+        WireRecords.Page(await Call<Contracts.Lobbies.QueryResponse>(HttpMethod.Post, "lobbies/query", WireRecords.Query(options ?? new QueryLobbiesOptions())));
 
     /// <summary>Joins by id; a full lobby's message contains "lobby is full", a missing one's contains "join".</summary>
-    public Task<Lobby> JoinLobbyByIdAsync(string lobbyId) => Call<Lobby>(HttpMethod.Post, $"lobbies/{Escape(lobbyId)}/join", null);
+    public async Task<Lobby> JoinLobbyByIdAsync(string lobbyId) =>
+        WireRecords.Lobby(await Call<LobbyView>(HttpMethod.Post, $"lobbies/{Escape(lobbyId)}/join", null));
 
     /// <summary>Ids of the lobbies the signed-in player is in.</summary>
     public Task<List<string>> GetJoinedLobbiesAsync() => Call<List<string>>(HttpMethod.Get, "lobbies/joined", null);

@@ -1,9 +1,9 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using LiteNetLib;
 using LiteNetLib.Utils;
+using Moto.Contracts.Relay;
 
 namespace Moto.Engine.OnlineServices;
 
@@ -14,10 +14,7 @@ namespace Moto.Engine.OnlineServices;
 /// </summary>
 public sealed class RelayClient : INetEventListener, IDisposable
 {
-    public const ushort HostPeer = 0;
-    private const byte Version = 1;
-    private const int HeaderLength = 3;
-    private const byte Data = 0, PeerJoined = 1, PeerLeft = 2;
+    public const ushort HostPeer = RelayWire.HostPeer;
 
     private readonly RelayServerData server;
     private readonly NetManager manager;
@@ -44,10 +41,8 @@ public sealed class RelayClient : INetEventListener, IDisposable
     public void Connect()
     {
         if (!manager.Start()) throw new SocketException((int)SocketError.AddressNotAvailable);
-        var connect = new byte[1 + 16 + server.Key.Length];
-        connect[0] = Version;
-        server.AllocationId.TryWriteBytes(connect.AsSpan(1, 16));
-        server.Key.CopyTo(connect, 17);
+        var connect = new byte[RelayWire.ConnectLength];
+        RelayWire.WriteConnect(connect, server.AllocationId, server.Key);
         var address = IPAddress.TryParse(server.Host, out var ip) ? ip : Dns.GetHostAddresses(server.Host).First(a => a.AddressFamily == AddressFamily.InterNetwork);
         relay = manager.Connect(new IPEndPoint(address, server.Port), connect.AsSpan());
     }
@@ -59,10 +54,9 @@ public sealed class RelayClient : INetEventListener, IDisposable
     public void Send(ushort peer, ReadOnlySpan<byte> payload, DeliveryMethod delivery)
     {
         if (relay is null || !IsConnected) return;
-        outgoing[0] = Data;
-        BinaryPrimitives.WriteUInt16LittleEndian(outgoing.AsSpan(1), IsHost ? peer : HostPeer);
-        payload.CopyTo(outgoing.AsSpan(HeaderLength));
-        relay.Send(outgoing.AsSpan(0, HeaderLength + payload.Length), delivery);
+        var length = RelayWire.WriteHeader(outgoing, RelayWire.Data, IsHost ? peer : HostPeer);
+        payload.CopyTo(outgoing.AsSpan(length));
+        relay.Send(outgoing.AsSpan(0, length + payload.Length), delivery);
     }
 
     /// <summary>Sends what <see cref="Send"/> queued now instead of at the next update; call once after a frame's sends.</summary>
@@ -83,13 +77,12 @@ public sealed class RelayClient : INetEventListener, IDisposable
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
     {
         var datagram = reader.GetRemainingBytesSpan();
-        if (datagram.Length < HeaderLength) return;
-        var from = BinaryPrimitives.ReadUInt16LittleEndian(datagram[1..]);
-        switch (datagram[0])
+        if (!RelayWire.TryReadHeader(datagram, out var kind, out var from)) return;
+        switch (kind)
         {
-            case Data: Received?.Invoke(from, datagram[HeaderLength..], deliveryMethod); break;
-            case PeerJoined: PeerConnected?.Invoke(from); break;
-            case PeerLeft: PeerDisconnected?.Invoke(from); break;
+            case RelayWire.Data: Received?.Invoke(from, datagram[RelayWire.HeaderLength..], deliveryMethod); break;
+            case RelayWire.PeerJoined: PeerConnected?.Invoke(from); break;
+            case RelayWire.PeerLeft: PeerDisconnected?.Invoke(from); break;
         }
     }
 

@@ -1,3 +1,5 @@
+using Moto.Contracts.Relay;
+
 namespace Moto.Engine.OnlineServices;
 
 /// <summary>Relay allocation calls; every failure raises <see cref="RelayServiceException"/>.</summary>
@@ -8,16 +10,14 @@ public sealed class RelayService
     internal RelayService(ServicesHttp http) => this.http = http;
 
     /// <summary>An allocation for <paramref name="maxConnections"/> clients; a null region lets the service choose.</summary>
-    public Task<Allocation> CreateAllocationAsync(int maxConnections, string? region = null) =>
-        http.CallAsync<Allocation>(ServiceCall.Relay, HttpMethod.Post, "relay/allocations", new { maxConnections, region });
+    public async Task<Allocation> CreateAllocationAsync(int maxConnections, string? region = null) =>
+        WireRecords.Allocation(await http.CallAsync<AllocationView>(ServiceCall.Relay, HttpMethod.Post, "relay/allocations", new CreateAllocationRequest(maxConnections, region)));
 
     /// <summary>The join code of the host's own allocation; fails once the allocation expired.</summary>
     public async Task<string> GetJoinCodeAsync(string allocationId) =>
-        (await http.CallAsync<JoinCodeReply>(ServiceCall.Relay, HttpMethod.Get, $"relay/allocations/{Uri.EscapeDataString(allocationId)}/join-code", null)).JoinCode;
+        (await http.CallAsync<JoinCodeView>(ServiceCall.Relay, HttpMethod.Get, $"relay/allocations/{Uri.EscapeDataString(allocationId)}/join-code", null)).JoinCode;
 
     /// <summary>Joins a host's allocation; an unknown or expired code's message contains "join".</summary>
-    public Task<JoinAllocation> JoinAllocationAsync(string joinCode) =>
-        http.CallAsync<JoinAllocation>(ServiceCall.Relay, HttpMethod.Post, "relay/join", new { joinCode });
-
-    private sealed record JoinCodeReply(string JoinCode);
+    public async Task<JoinAllocation> JoinAllocationAsync(string joinCode) =>
+        WireRecords.JoinAllocation(await http.CallAsync<AllocationView>(ServiceCall.Relay, HttpMethod.Post, "relay/join", new JoinAllocationRequest(joinCode)));
 }

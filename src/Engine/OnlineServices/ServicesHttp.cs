@@ -1,7 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Moto.Contracts;
+using Moto.Contracts.Auth;
 
 namespace Moto.Engine.OnlineServices;
 
@@ -12,10 +13,7 @@ namespace Moto.Engine.OnlineServices;
 /// </summary>
 internal sealed class ServicesHttp(HttpClient? http, string credential, MainThreadContext? mainThread, Func<Task<bool>>? revive = null)
 {
-    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
-    {
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
+    public static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
     private string? token;
 
@@ -77,9 +75,9 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
 
     private async Task SignInCoreAsync()
     {
-        using var response = await SendAsync(ServiceCall.Authentication, HttpMethod.Post, "auth/anonymous", new { credential }, authorised: false)
+        using var response = await SendAsync(ServiceCall.Authentication, HttpMethod.Post, "auth/anonymous", new SignInRequest(credential), authorised: false)
             .ConfigureAwait(false);
-        var signIn = await ReadAsync<SignInReply>(ServiceCall.Authentication, response).ConfigureAwait(false);
+        var signIn = await ReadAsync<SignIn>(ServiceCall.Authentication, response).ConfigureAwait(false);
         token = signIn.Token;
         PlayerId = signIn.PlayerId;
     }
@@ -126,7 +124,7 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
                 return await response.Content.ReadFromJsonAsync<T>(Json).ConfigureAwait(false)
                     ?? throw Failure(kind, "empty reply from the online services", (int)response.StatusCode, null);
             }
-            var error = await response.Content.ReadFromJsonAsync<ErrorReply>(Json).ConfigureAwait(false);
+            var error = await response.Content.ReadFromJsonAsync<ErrorBody>(Json).ConfigureAwait(false);
             throw Failure(kind, error?.Message ?? response.ReasonPhrase ?? "request failed", (int)response.StatusCode, null);
         }
         catch (JsonException e)
@@ -145,8 +143,4 @@ internal sealed class ServicesHttp(HttpClient? http, string credential, MainThre
         ServiceCall.Relay => new RelayServiceException(message, status, inner),
         _ => new AuthenticationServiceException(message, status, inner),
     };
-
-    private sealed record SignInReply(string PlayerId, string Token);
-
-    private sealed record ErrorReply(string Kind, string Message);
 }

@@ -1,4 +1,5 @@
 using System.Net.Http.Json;
+using Moto.Contracts;
 
 namespace Moto.Engine.OnlineServices;
 
@@ -9,13 +10,10 @@ namespace Moto.Engine.OnlineServices;
 /// </summary>
 public static class ServicesLocator
 {
-    public const int DefaultPort = 27080;
-    public const string ServiceName = "moto-services";
-
     /// <param name="setting">"embedded", "off" or an http(s) address.</param>
     /// <param name="startEmbedded">Starts services in this process on the loopback port; throws when the port is taken.</param>
     public static async Task<ServicesLocation> LocateAsync(
-        string setting, Func<Task<(Uri Address, IAsyncDisposable Host)>> startEmbedded, int port = DefaultPort)
+        string setting, Func<Task<(Uri Address, IAsyncDisposable Host)>> startEmbedded, int port = ServicesPorts.Http)
     {
         if (setting == "off") return new ServicesLocation(null, null, "online services off");
         if (setting != "embedded")
@@ -45,14 +43,12 @@ public static class ServicesLocator
         using var http = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(1) };
         try
         {
-            var health = await http.GetFromJsonAsync<HealthReply>("health", ServicesHttp.Json);
-            return health?.Service == ServiceName;
+            var health = await http.GetFromJsonAsync<Health>("health", ServicesHttp.Json);
+            return health?.Service == Health.Name;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException or NotSupportedException)
         {
             return false;
         }
     }
-
-    private sealed record HealthReply(string Service, int RelayPort);
 }

@@ -87,9 +87,7 @@ public sealed class AllocationStore(ServicesSettings settings, TimeProvider cloc
     internal PeerLink? Admit(ReadOnlySpan<byte> connect, out string refusal)
     {
         refusal = "bad connect data";
-        if (connect.Length != RelayWire.ConnectLength || connect[0] != RelayWire.Version) return null;
-        var id = new Guid(connect.Slice(1, 16));
-        var key = connect.Slice(17, RelayWire.KeyLength);
+        if (!RelayWire.TryReadConnect(connect, out var id, out var key)) return null;
         lock (Gate)
         {
             Sweep();

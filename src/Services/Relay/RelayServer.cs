@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
@@ -69,15 +68,13 @@ public sealed class RelayServer : INetEventListener, IDisposable
     {
         if (peer.Tag is not PeerLink link) return;
         var datagram = reader.GetRemainingBytesSpan();
-        if (datagram.Length < RelayWire.HeaderLength || datagram[0] != RelayWire.Data) return;
-        var to = BinaryPrimitives.ReadUInt16LittleEndian(datagram[1..]);
+        if (!RelayWire.TryReadHeader(datagram, out var kind, out var to) || kind != RelayWire.Data) return;
         var target = store.Target(link, to);
         if (target is null) return;
         lock (sendGate)
         {
             // The receiver learns who sent it: the host sees the client's id, a client sees the host.
-            outgoing[0] = RelayWire.Data;
-            BinaryPrimitives.WriteUInt16LittleEndian(outgoing.AsSpan(1), link.Peer);
+            RelayWire.WriteHeader(outgoing, RelayWire.Data, link.Peer);
             datagram[RelayWire.HeaderLength..].CopyTo(outgoing.AsSpan(RelayWire.HeaderLength));
             target.Send(outgoing.AsSpan(0, datagram.Length), deliveryMethod);
         }
@@ -89,8 +86,7 @@ public sealed class RelayServer : INetEventListener, IDisposable
     {
         lock (sendGate)
         {
-            outgoing[0] = kind;
-            BinaryPrimitives.WriteUInt16LittleEndian(outgoing.AsSpan(1), peer);
+            RelayWire.WriteHeader(outgoing, kind, peer);
             to.Send(outgoing.AsSpan(0, RelayWire.HeaderLength), DeliveryMethod.ReliableOrdered);
         }
     }

@@ -1,0 +1,3 @@
+namespace Moto.Contracts.Auth;
+
+public sealed record SignInRequest(string? Credential);

@@ -1,0 +1,3 @@
+namespace Moto.Contracts.Relay;
+
+public sealed record JoinAllocationRequest(string? JoinCode);

@@ -1,4 +1,0 @@
-namespace Moto.Services.Auth;
-
-/// <summary>The answer to a sign-in.</summary>
-public sealed record SignIn(string PlayerId, string Token, DateTimeOffset ExpiresAt);

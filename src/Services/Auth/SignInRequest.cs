@@ -1,3 +1,0 @@
-namespace Moto.Services.Auth;
-
-public sealed record SignInRequest(string? Credential);

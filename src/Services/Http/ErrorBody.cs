@@ -1,4 +1,0 @@
-namespace Moto.Services.Http;
-
-/// <summary>The JSON body of every failed call.</summary>
-public sealed record ErrorBody(string Kind, string Message);

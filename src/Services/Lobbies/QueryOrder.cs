@@ -1,4 +1,0 @@
-namespace Moto.Services.Lobbies;
-
-/// <summary>Sort order; the only field is "Created".</summary>
-public sealed record QueryOrder(string Field, bool Asc);

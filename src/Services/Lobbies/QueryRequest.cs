@@ -1,8 +1,0 @@
-namespace Moto.Services.Lobbies;
-
-public sealed record QueryRequest(
-    int? Count,
-    int? Skip,
-    List<QueryFilter>? Filter,
-    List<QueryOrder>? Order,
-    string? ContinuationToken);

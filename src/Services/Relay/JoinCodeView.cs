@@ -1,3 +1,0 @@
-namespace Moto.Services.Relay;
-
-public sealed record JoinCodeView(string JoinCode);
