@@ -29,7 +29,7 @@ public static class EffectsHud
         var repair = Click(world, root, RepairButtonName, "Consertar (T)", 460f, KeyMap.Repair, null);
         repair.GameObject.SetActive(false);
 
-        Hold(world, root, "Corte", "Corte (C)", KeyMap.RevCut, new Vector2(-280f, 280f));
+        Hold(world, root, AudioSystem.RevCutButtonName, "Corte (C)", KeyMap.RevCut, new Vector2(-280f, 280f));
         Hold(world, root, SparksButtonName, "Faísca (X)", KeyMap.Sparks, new Vector2(-500f, 60f));
     }
 

@@ -15,7 +15,7 @@ namespace Moto.Game.Hud;
 /// </summary>
 public static class RidingHud
 {
-    public static void Build(World world)
+    public static GameObject Build(World world)
     {
         var canvas = Canvas.Create(world, "Canvas HUD").GameObject;
         var root = canvas.Transform;
@@ -47,6 +47,7 @@ public static class RidingHud
         label.Stretch();
         mode.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(SwitchMode);
         mode.GameObject.AddComponent<ControlModeLabel>().Label = label.GameObject.GetComponent<Text>();
+        return canvas;
     }
 
     /// <summary>Flips the local bike's control mode.</summary>

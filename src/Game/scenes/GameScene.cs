@@ -6,6 +6,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.City;
 using Moto.Game.Common;
+using Moto.Game.Ads;
 using Moto.Game.Frontend;
 using Moto.Game.Hud;
 using Moto.Game.Session;
@@ -46,7 +47,7 @@ public static class GameScene
         var layout = CityBuilder.Build(w, CitySeed);
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
         RenderScene.Of(w).FogStart = 0.3f;
-        return CityFarClip;
+        return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
 
     /// <summary>The game scene on the flat test field, for ride checks and tests.</summary>
@@ -54,7 +55,7 @@ public static class GameScene
     {
         TestGround.Build(w);
         foreach (var point in TestFieldSpawnPoints) Spawner(w, point, Quaternion.Identity);
-        return TestFieldFarClip;
+        return (TestFieldFarClip, WorkshopPlace.Build(w));
     });
 
     private static void Spawner(World world, Vector3 position, Quaternion rotation)
@@ -64,8 +65,11 @@ public static class GameScene
         point.Transform.SetPositionAndRotation(position, rotation);
     }
 
-    /// <summary>Camera, sun, HUD and session around a ground; the ground's builder places the spawners and gives the far clip.</summary>
-    private static void Build(World world, Func<World, float> ground)
+    /// <summary>
+    /// Camera, sun, HUD, workshop and session around a ground; the ground's builder places the
+    /// spawners and gives the far clip and the workshop's place.
+    /// </summary>
+    private static void Build(World world, Func<World, (float FarClip, GameObject Workshop)> ground)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
@@ -89,15 +93,18 @@ public static class GameScene
         light.Intensity = 1.05f;
         light.Shadows = LightShadows.Soft;
 
-        camera.GetComponent<Camera>()!.FarClipPlane = ground(world);
-        RidingHud.Build(world);
-        RiderHud.Build(world);
+        var (farClip, workshop) = ground(world);
+        camera.GetComponent<Camera>()!.FarClipPlane = farClip;
+        var ridingControls = RidingHud.Build(world);
+        var riderButtons = RiderHud.Build(world);
         EffectsHud.Build(world);
+        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         GameMenu.Build(world);
         SavedDataNotice.Build(world);
+        AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

@@ -4,10 +4,12 @@ using Moto.Engine.Core;
 using Moto.Engine.Input;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Game.Common;
 using Moto.Game.Hud;
 using Moto.Game.Scenes;
 using Moto.Game.Templates;
 using Moto.Game.Tests.Input;
+using Moto.Game.Tests.Simulation;
 using Moto.Testing;
 using QRVScripts;
 
@@ -33,6 +35,8 @@ public sealed class EffectsBike : IDisposable
         session = new LocalSession(
             scene: world =>
             {
+                // Buttons mode: every hold button is on screen.
+                world.Store.SetInt(SavedKeys.ControlMode, 0);
                 world.AddSystem(new InputSystem(Keys));
                 world.AddSystem(new SoundSystem(output ?? Output));
                 PhysicsWorld.Of(world);
@@ -47,6 +51,8 @@ public sealed class EffectsBike : IDisposable
         World = host.World;
         Bike = session.Spawn(BikeTemplate.Template, host.Id, new Vector3(0f, BikeTemplate.WheelRadius, 0f), destroyWithScene: false)
             .GetComponent<Controladordamoto>()!;
+        // The ear rides behind the bike, as the chase camera does.
+        World.FindObjectOfType<AudioListener>()!.Transform.SetParent(Bike.Transform, worldPositionStays: false);
     }
 
     public float Frame { get; }
@@ -58,6 +64,22 @@ public sealed class EffectsBike : IDisposable
         RidingHud.Build(world);
         RiderHud.Build(world);
         EffectsHud.Build(world);
+    }
+
+    /// <summary>A host and a client with the riding screen and sound; only the host's keyboard is held.</summary>
+    public static LocalSession Session(out FakeKeys hostKeys)
+    {
+        FakeKeys? first = null;
+        var session = BikeSession.Start(scene: w =>
+        {
+            var keys = new FakeKeys();
+            first ??= keys;
+            w.AddSystem(new InputSystem(keys));
+            w.AddSystem(new SoundSystem(new ClockedAudioOutput()));
+            HudScene(w);
+        });
+        hostKeys = first!;
+        return session;
     }
 
     public T Get<T>() where T : class => Bike.GetComponent<T>()!;

@@ -21,23 +21,15 @@ public class LampTests
     [Fact]
     public void H_blinks_the_hazards_half_a_second_on_and_off_on_every_peer_and_off_stops_them_at_once()
     {
-        // The host's keyboard; the client's stays untouched.
-        FakeKeys? keys = null;
-        using var session = BikeSession.Start(scene: w =>
-        {
-            var own = new FakeKeys();
-            keys ??= own;
-            w.AddSystem(new InputSystem(own));
-            EffectsBike.HudScene(w);
-        });
+        using var session = EffectsBike.Session(out var keys);
         var own = session.Host.Own().GetComponent<SistemaLuzesMoto>()!;
         var remote = session.Client().BikeOf(session.Host.Id).GetComponent<SistemaLuzesMoto>()!;
         var clientsBike = session.Host.BikeOf(session.Client().Id).GetComponent<SistemaLuzesMoto>()!;
         var button = session.Host.World.Find(SistemaLuzesMoto.HazardButtonName)!.GetComponent<Image>()!;
 
-        keys!.Held.Add(Key.H);
+        keys.Held.Add(Key.H);
         session.Step();
-        keys!.Held.Clear();
+        keys.Held.Clear();
         Assert.True(own.piscaLigado.Value);
         Assert.False(clientsBike.piscaLigado.Value);
         session.Step(14); // 0.25 s
@@ -52,9 +44,9 @@ public class LampTests
         Assert.True(HazardsLit(remote));
         Assert.True(HazardsDark(clientsBike));
 
-        keys!.Held.Add(Key.H);
+        keys.Held.Add(Key.H);
         session.Step();
-        keys!.Held.Clear();
+        keys.Held.Clear();
         session.Step(2);
         Assert.True(HazardsDark(own));
         Assert.True(HazardsDark(remote));
