@@ -30,7 +30,8 @@ public sealed class HeadlessRunner
         world.AddSystem(new InputSystem(new NoInput()));
         world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
         world.AddSystem(new CameraRigSystem());
-        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
+        using var recording = new AudioRecording(options.AudioOut);
+        world.AddSystem(new SoundSystem(recording.Tap(new ClockedAudioOutput())));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
@@ -58,6 +59,7 @@ public sealed class HeadlessRunner
                 output.WriteLine($"status: {Census.Describe(world)}");
             }
         }
+        recording.Finish(output);
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;
     }

@@ -1,4 +1,5 @@
 using Moto.Engine.Core;
+using Moto.Game.Common;
 using Moto.Game.Scenes;
 
 namespace Moto.Game.Frontend;
@@ -6,9 +7,6 @@ namespace Moto.Game.Frontend;
 /// <summary>The menu panel, and the ad-settings button that resets the ad choice and starts over.</summary>
 public sealed class UIManager : Component
 {
-    /// <summary>Saved int the ad-settings reset writes -1 under.</summary>
-    public const string AdPersonalisationKey = "npa";
-
     public GameObject? panelMenu;
 
     protected override void OnCreate() => panelMenu?.SetActive(false);
@@ -19,7 +17,7 @@ public sealed class UIManager : Component
 
     public void OnUserClickAdsSettings()
     {
-        World.Store.SetInt(AdPersonalisationKey, -1);
+        World.Store.SetInt(SavedKeys.AdPersonalisation, -1);
         World.Scenes.Load(GameScenes.StartUp);
     }
 }

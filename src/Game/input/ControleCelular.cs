@@ -10,9 +10,6 @@ namespace QRVScripts;
 /// </summary>
 public sealed class ControleCelular : Component
 {
-    /// <summary>Saved control mode: 1 joystick, anything else buttons.</summary>
-    public const string ModeKey = "jm";
-
     /// <summary>Names of the HUD's throttle, second throttle and wheelie buttons, for bikes spawned into a scene.</summary>
     public const string ThrottleName = "Acelerar";
     public const string SecondThrottleName = "Turbo";
@@ -47,7 +44,7 @@ public sealed class ControleCelular : Component
         Controladordamoto = GetComponent<Controladordamoto>()!;
         joystick = World.FindObjectOfType<IJoystick>(includeInactive: true)!;
         if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } local)
-            local.ChangeControllerMode(World.Store.GetInt(ModeKey, 1) == 1);
+            local.ChangeControllerMode(World.Store.GetInt(SavedKeys.ControlMode, 1) == 1);
     }
 
     public void ChangeControllerMode(bool mode)
@@ -57,7 +54,7 @@ public sealed class ControleCelular : Component
         left.GameObject.SetActive(!mode);
         right.GameObject.SetActive(!mode);
         wheelie.GameObject.SetActive(!mode);
-        World.Store.SetInt(ModeKey, mode ? 1 : 0);
+        World.Store.SetInt(SavedKeys.ControlMode, mode ? 1 : 0);
     }
 
     protected override void OnFrame()

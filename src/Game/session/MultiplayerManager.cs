@@ -18,8 +18,6 @@ namespace Moto.Game.Session;
 /// </summary>
 public sealed class MultiplayerManager : Component
 {
-    /// <summary>Saved int: 1 shows the outdated-version notice once.</summary>
-    public const string OutdatedNoticeKey = "message";
     public const float NextPageDelaySeconds = 1.2f;
 
     public Transform? ContentParent;
@@ -41,7 +39,9 @@ public sealed class MultiplayerManager : Component
 
     private int rows;
 
-    protected override async void OnStart()
+    protected override void OnStart() => RunTask(LeaveOldLobbies);
+
+    private async Task LeaveOldLobbies(CancellationToken _)
     {
         var services = SessionServices.Of(World);
         try
@@ -58,12 +58,14 @@ public sealed class MultiplayerManager : Component
 
     protected override void OnFrame()
     {
-        if (World.Store.GetInt(OutdatedNoticeKey, 0) != 1) return;
-        World.Store.SetInt(OutdatedNoticeKey, 0);
+        if (World.Store.GetInt(SavedKeys.OutdatedNotice, 0) != 1) return;
+        World.Store.SetInt(SavedKeys.OutdatedNotice, 0);
         DesatualizadoMessage?.SetActive(true);
     }
 
-    public async void Refresh()
+    public void Refresh() => RunTask(RefreshList);
+
+    private async Task RefreshList(CancellationToken gone)
     {
         var services = SessionServices.Of(World);
         if (!services.IsSignedIn) return;
@@ -84,7 +86,7 @@ public sealed class MultiplayerManager : Component
             World.Log.Warning($"Listing lobbies failed: {e.Message}");
             return;
         }
-        if (IsDestroyed) return;
+        if (gone.IsCancellationRequested) return;
         lobbies = response.Results;
         AddRows(lobbies);
     }
@@ -105,7 +107,7 @@ public sealed class MultiplayerManager : Component
         World.Log.Debug($"continuation: {queryOptions.ContinuationToken}");
         var query = SessionServices.Of(World).QueryLobbiesAsync(queryOptions);
         World.Log.Debug("Completing");
-        yield return new WaitUntil(() => query.IsCompleted);
+        yield return new WaitForTask(query);
         World.Log.Debug("Complete");
         if (query.IsCompletedSuccessfully)
         {

@@ -20,7 +20,7 @@ public class BadInputTests
     [MemberData(nameof(Malformed))]
     public void A_malformed_message_is_dropped_and_repeated_faults_disconnect_the_sender(string what, byte[] packet)
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -43,7 +43,7 @@ public class BadInputTests
     [Fact]
     public void An_oversized_packet_is_dropped_unread()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         a.Transport.Send(NetworkTransport.ServerConnection, new byte[NetworkManager.MaxPacketBytes + 1], NetChannel.ReliableOrdered);
         s.Step(2);
@@ -54,7 +54,7 @@ public class BadInputTests
     [Fact]
     public void A_non_finite_value_is_refused_and_the_held_value_stays()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var bike = s.SpawnBike(a.Id);
         using (a.World.MakeCurrent()) a.BikeOf(a.Id)!.Speed.Value = 3f;
@@ -69,7 +69,7 @@ public class BadInputTests
     [Fact]
     public void Values_from_a_client_that_does_not_own_the_object_are_refused()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         var bike = s.SpawnBike(a.Id);
@@ -83,7 +83,7 @@ public class BadInputTests
     [Fact]
     public void A_client_writing_a_server_value_is_refused()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var bike = s.SpawnBike(a.Id);
         var w = new NetWriter();
@@ -101,7 +101,7 @@ public class BadInputTests
     [InlineData(0x12345678u, NetworkManager.ProtocolVersion)]
     public void A_peer_with_another_protocol_is_refused(uint magic, ushort version)
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var raw = s.AddPeer();
         var hello = new NetWriter();
         hello.WriteUInt32(magic);

@@ -8,7 +8,7 @@ public class RemoteCallTests
     [Fact]
     public void An_owner_request_runs_on_the_server_with_the_sender()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         using (a.World.MakeCurrent()) a.BikeOf(a.Id)!.Request(TestBike.OwnerRequest, 1000);
@@ -20,7 +20,7 @@ public class RemoteCallTests
     [Fact]
     public void A_hosts_own_request_runs_inside_the_call()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var bike = s.SpawnBike(NetworkManager.ServerClientId);
         using (s.Host.World.MakeCurrent()) bike.Request(TestBike.OwnerRequest, -1);
         Assert.Equal([(-1, NetworkManager.ServerClientId)], bike.Requests);
@@ -29,7 +29,7 @@ public class RemoteCallTests
     [Fact]
     public void A_non_owner_is_refused_before_sending()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -44,7 +44,7 @@ public class RemoteCallTests
     [Fact]
     public void A_forged_owner_request_is_refused_by_the_server()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -71,7 +71,7 @@ public class RemoteCallTests
     [InlineData(NetworkLogLevel.Nothing, false)]
     public void The_refusal_line_follows_the_log_level(NetworkLogLevel level, bool written)
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -83,7 +83,7 @@ public class RemoteCallTests
     [Fact]
     public void A_request_open_to_anyone_runs_for_a_non_owner()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -95,7 +95,7 @@ public class RemoteCallTests
     [Fact]
     public void A_broadcast_reaches_every_client_the_host_included()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         var bike = s.SpawnBike(a.Id);
@@ -109,7 +109,7 @@ public class RemoteCallTests
     [Fact]
     public void A_spawn_reaches_a_client_before_a_broadcast_that_names_it()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.Network.Delay = 0.05;
         using (s.Host.World.MakeCurrent())
@@ -127,7 +127,7 @@ public class RemoteCallTests
     [Fact]
     public void A_client_cannot_send_a_broadcast()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         using (a.World.MakeCurrent()) a.BikeOf(a.Id)!.Announce(1);

@@ -21,7 +21,7 @@ public class ReplicatedListTests
     [MemberData(nameof(Changes))]
     public void Every_change_kind_runs_at_once_on_the_server_and_on_arrival_on_clients(string change, ListChangeKind kind, string expected)
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var server = s.Host.BikeOf(a.Id)!;
@@ -62,7 +62,7 @@ public class ReplicatedListTests
     [Fact]
     public void A_late_joiner_gets_the_whole_list_with_the_spawn()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         using (s.Host.World.MakeCurrent())
@@ -78,7 +78,7 @@ public class ReplicatedListTests
     [Fact]
     public void A_client_cannot_change_a_list()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var client = a.BikeOf(a.Id)!;

@@ -18,7 +18,7 @@ public class ReplicatedVariableTests
     [InlineData(Writer.OtherClient, "score", false)]
     public void A_write_is_permitted_only_to_its_writer_and_reaches_every_peer(Writer writer, string variable, bool permitted)
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -54,7 +54,7 @@ public class ReplicatedVariableTests
     [Fact]
     public void Writing_the_value_already_held_sends_nothing_and_calls_nothing()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         s.Step(20);
@@ -74,7 +74,7 @@ public class ReplicatedVariableTests
     [Fact]
     public void Equality_is_by_bytes_so_negative_zero_is_a_change()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var bike = a.BikeOf(a.Id)!;
@@ -87,7 +87,7 @@ public class ReplicatedVariableTests
     [Fact]
     public void Several_writes_within_one_tick_arrive_as_the_latest_value()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var bike = a.BikeOf(a.Id)!;
@@ -105,7 +105,7 @@ public class ReplicatedVariableTests
     [Fact]
     public void A_late_joiner_gets_the_current_values_with_the_spawn_and_no_callback()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         using (a.World.MakeCurrent())
@@ -128,7 +128,7 @@ public class ReplicatedVariableTests
     [Fact]
     public void A_client_write_goes_through_the_server_to_the_others_but_not_back()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);

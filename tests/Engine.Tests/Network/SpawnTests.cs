@@ -9,7 +9,7 @@ public class SpawnTests
     [Fact]
     public void A_spawned_object_appears_on_every_peer_with_its_id_owner_and_pose()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         NetworkObject server;
         using (s.Host.World.MakeCurrent())
@@ -32,9 +32,9 @@ public class SpawnTests
     [Fact]
     public void Every_peer_sees_each_client_with_its_player_object()
     {
-        using var s = new NetSession(withPlayers: true);
-        var a = s.Join(withPlayers: true);
-        var b = s.Join(withPlayers: true);
+        using var s = NetSession.Start(withPlayers: true);
+        var a = s.Join();
+        var b = s.Join();
         s.Step(2);
         Assert.All(new[] { s.Host, a, b }, p => Assert.Equal(3, p.Manager.PlayerCount));
         Assert.Equal([0UL, 1UL, 2UL], s.Host.Manager.ConnectedClientIds.Order());
@@ -43,7 +43,7 @@ public class SpawnTests
     [Fact]
     public void Despawn_removes_the_object_everywhere()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var bike = s.SpawnBike(a.Id);
         using (s.Host.World.MakeCurrent()) bike.NetworkObject!.Despawn();
@@ -56,9 +56,9 @@ public class SpawnTests
     [Fact]
     public void A_leaving_clients_objects_are_despawned_on_every_other_peer()
     {
-        using var s = new NetSession(withPlayers: true);
-        var a = s.Join(withPlayers: true);
-        var b = s.Join(withPlayers: true);
+        using var s = NetSession.Start(withPlayers: true);
+        var a = s.Join();
+        var b = s.Join();
         s.SpawnBike(a.Id);
         s.SpawnBike(b.Id);
         var disconnected = new List<ulong>();
@@ -79,7 +79,7 @@ public class SpawnTests
     [Fact]
     public void When_the_host_stops_its_clients_hear_of_it_and_drop_their_copies()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var events = new List<string>();
@@ -102,7 +102,7 @@ public class SpawnTests
     public void Scene_placed_objects_are_matched_on_every_peer_and_owned_by_the_server()
     {
         var scene = new Template("Relay", root => root.AddComponent<NetworkObject>().GameObject.AddComponent<TestBike>());
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         using (s.Host.World.MakeCurrent()) s.Host.World.Instantiate(scene);
         // The scene object existed before the host started in a real game; restart to spawn it.
         s.Host.Manager.Shutdown();
@@ -129,7 +129,7 @@ public class SpawnTests
             root.AddComponent<TestBike>();
             root.AddComponent<TestBike>();
         });
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         s.Host.Manager.RegisterTemplate(twoParts);
         var a = s.AddPeer();
         a.Manager.RegisterTemplate(twoParts);
@@ -154,7 +154,7 @@ public class SpawnTests
     [Fact]
     public void Connection_events_come_in_their_order_on_a_client()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.AddPeer();
         var events = new List<string>();
         a.Manager.ClientStarted += () => events.Add("started");
@@ -167,7 +167,7 @@ public class SpawnTests
     [Fact]
     public void A_full_session_refuses_one_more_client()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         s.Host.Manager.MaxPlayers = 2;
         var a = s.Join();
         var extra = s.AddPeer();

@@ -8,7 +8,7 @@ public class TransformSyncTests
     [Fact]
     public void Other_peers_follow_the_owners_pose_and_their_bodies_are_driven_by_the_network()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         s.SpawnBike(a.Id);
@@ -34,7 +34,7 @@ public class TransformSyncTests
     [Fact]
     public void A_copy_moves_smoothly_between_snapshots()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         var own = a.BikeOf(a.Id)!;
@@ -54,7 +54,7 @@ public class TransformSyncTests
     [Fact]
     public void A_bike_at_rest_sends_nothing_once_it_has_settled()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         a.BikeOf(a.Id)!.Transform.Position = new Vector3(5, 0, 5);
@@ -67,7 +67,7 @@ public class TransformSyncTests
     [Fact]
     public void The_final_pose_arrives_even_when_most_snapshots_are_lost()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         s.SpawnBike(a.Id);
         s.Network.LossRate = 0.6;
@@ -84,7 +84,7 @@ public class TransformSyncTests
     [Fact]
     public void Poses_of_an_object_are_taken_only_from_its_owner()
     {
-        using var s = new NetSession();
+        using var s = NetSession.Start();
         var a = s.Join();
         var b = s.Join();
         var bike = s.SpawnBike(a.Id);

@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Scenes;
+using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Scenes;
 using Moto.Game.Tests.Session;
@@ -51,7 +52,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         session.World.Scenes.LoadNow(GameScenes.Game);
         session.World.FindObjectOfType<UIManager>()!.OnUserClickAdsSettings();
-        Assert.Equal(-1, session.World.Store.GetInt(UIManager.AdPersonalisationKey));
+        Assert.Equal(-1, session.World.Store.GetInt(SavedKeys.AdPersonalisation));
 
         session.Frame();
         Assert.Equal(GameScenes.StartUp, session.Scene);

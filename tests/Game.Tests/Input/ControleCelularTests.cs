@@ -1,3 +1,4 @@
+using Moto.Game.Common;
 using QRVScripts;
 
 namespace Moto.Game.Tests.Input;
@@ -20,20 +21,20 @@ public class ControleCelularTests
         Assert.Equal(!joystick, f.Right.GameObject.ActiveSelf);
         Assert.Equal(!joystick, f.Wheelie.GameObject.ActiveSelf);
         Assert.True(f.Forward.GameObject.ActiveSelf && f.Backward.GameObject.ActiveSelf && f.Wheelie1.GameObject.ActiveSelf);
-        Assert.Equal(joystick ? 1 : 0, f.Bike.World.Store.GetInt(ControleCelular.ModeKey, -1));
+        Assert.Equal(joystick ? 1 : 0, f.Bike.World.Store.GetInt(SavedKeys.ControlMode, -1));
     }
 
     [Fact]
     public void Switching_the_mode_saves_it_even_when_it_does_not_change()
     {
         using var f = new RidingControlsFixture(0);
-        f.Bike.World.Store.SetInt(ControleCelular.ModeKey, 7);
+        f.Bike.World.Store.SetInt(SavedKeys.ControlMode, 7);
         f.Controls.ChangeControllerMode(false);
-        Assert.Equal(0, f.Bike.World.Store.GetInt(ControleCelular.ModeKey));
+        Assert.Equal(0, f.Bike.World.Store.GetInt(SavedKeys.ControlMode));
         f.Controls.ChangeControllerMode(true);
         Assert.True(f.Joystick.GameObject.ActiveSelf);
         Assert.False(f.Left.GameObject.ActiveSelf);
-        Assert.Equal(1, f.Bike.World.Store.GetInt(ControleCelular.ModeKey));
+        Assert.Equal(1, f.Bike.World.Store.GetInt(SavedKeys.ControlMode));
     }
 
     [Fact]

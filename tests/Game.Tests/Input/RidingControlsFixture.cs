@@ -18,7 +18,7 @@ public sealed class RidingControlsFixture : IDisposable
         Bike = new BikeFixture(owner: owner, configure: b => b.steerControls = new(sensitivity, gravity), extra: root =>
         {
             var w = root.World;
-            if (savedMode is { } mode) w.Store.SetInt(ControleCelular.ModeKey, mode);
+            if (savedMode is { } mode) w.Store.SetInt(SavedKeys.ControlMode, mode);
             MobileButtonHandler Button(string name, int direction, string tag = GameObject.Untagged)
             {
                 var go = w.CreateObject(name);

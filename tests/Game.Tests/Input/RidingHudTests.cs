@@ -1,5 +1,6 @@
 using Moto.Engine.Input;
 using Moto.Engine.UI;
+using Moto.Game.Common;
 using Moto.Game.Hud;
 using Moto.Game.Tests.Simulation;
 using QRVScripts;
@@ -15,20 +16,20 @@ public class RidingHudTests
     [InlineData(0, new[] { Key.Up, Key.LeftShift }, 4f, 0, false)]
     [InlineData(0, new[] { Key.S }, -2f, 0, false)]
     [InlineData(0, new[] { Key.W, Key.D }, 2f, 1, false)]
-    [InlineData(0, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    [InlineData(0, new[] { Key.W, Key.F }, 2f, 0, true)]
     [InlineData(1, new[] { Key.W, Key.Left }, 2f, -1, false)]
-    [InlineData(1, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    [InlineData(1, new[] { Key.W, Key.F }, 2f, 0, true)]
     public void Keys_ride_the_bike_in_both_control_modes(int mode, Key[] held, float throttle, int steer, bool wheelie)
     {
         var keys = new FakeKeys();
-        using var session = new BikeSession(scene: w =>
+        using var session = BikeSession.Start(scene: w =>
         {
-            w.Store.SetInt(ControleCelular.ModeKey, mode);
+            w.Store.SetInt(SavedKeys.ControlMode, mode);
             w.AddSystem(new InputSystem(keys));
             RidingHud.Build(w);
         });
         var world = session.Host.World;
-        var bike = session.Host.Own;
+        var bike = session.Host.Own();
         foreach (var key in held) keys.Held.Add(key);
         session.Step(30);
 
@@ -46,14 +47,14 @@ public class RidingHudTests
     public void While_the_chat_field_has_the_keyboard_keys_type_and_ride_nothing_and_enter_sends_the_line()
     {
         var keys = new FakeKeys();
-        using var session = new BikeSession(scene: w =>
+        using var session = BikeSession.Start(scene: w =>
         {
             w.AddSystem(new InputSystem(keys));
             w.AddSystem(new UiSystem());
             RidingHud.Build(w);
         });
         var world = session.Host.World;
-        var bike = session.Host.Own;
+        var bike = session.Host.Own();
         var field = world.Find("Mensagem")!.GetComponent<InputField>()!;
         using (world.MakeCurrent()) field.Focus();
         keys.Held.UnionWith([Key.W, Key.Space]);

@@ -13,7 +13,7 @@ internal sealed class RiderCrashFixture : IDisposable
 {
     public const double Frame = RiderSession.Frame;
 
-    public readonly RiderSession Session = new();
+    public readonly LocalSession Session = RiderSession.Start();
     public readonly HeldKeys Keys = new();
     public readonly GameObject Bike;
     public readonly DadosdaMoto Crash;
@@ -36,7 +36,7 @@ internal sealed class RiderCrashFixture : IDisposable
     }
 
     public World World => Session.Host.World;
-    public MotoCamera ChaseCamera => Session.Host.ChaseCamera;
+    public MotoCamera ChaseCamera => Session.Host.ChaseCamera();
 
     public void Step(int frames = 1) => Session.Step(frames);
 

@@ -50,7 +50,7 @@ public class RiderLeanTests
     [InlineData(1f, false)]
     public void Other_screens_turn_a_riders_foot_from_the_bikes_replicated_brake_not_their_own_button(float input, bool braking)
     {
-        using var s = new RiderSession();
+        using var s = RiderSession.Start();
         var rider = s.Join();
         var watcher = s.Join();
         s.SpawnBike(rider);

@@ -1,87 +1,36 @@
 using System.Numerics;
 using Moto.Engine.Core;
-using Moto.Engine.Logging;
 using Moto.Engine.Network;
 using Moto.Game.Common;
 
 namespace Moto.Game.Tests.Session;
 
 /// <summary>
-/// A host and clients of the game's session objects in one process, over the in-memory wire: each
-/// peer has the spawn points, the session player template and the placeholder bike.
+/// The game's session objects on the shared local session: each peer has the spawn points, the
+/// session player template and the stand-in bike.
 /// </summary>
-public sealed class GamePeers : IDisposable
+public static class GamePeers
 {
-    private readonly List<Peer> peers = new();
-    private double now;
-
-    public GamePeers(int spawnPoints = 3)
-    {
-        SpawnPointCount = spawnPoints;
-        Network = new InMemoryNetwork(() => now);
-    }
-
-    public int SpawnPointCount { get; }
-
-    public InMemoryNetwork Network { get; }
-
-    public Peer AddPeer(int bikeId = 0, int seed = 1)
-    {
-        var world = new World(seed);
-        using var _ = world.MakeCurrent();
-        Preferences.Current.SetInt(SavedKeys.BikeId, bikeId);
-        for (var i = 0; i < SpawnPointCount; i++)
+    public static LocalSession Start(int spawnPoints = 3) => new(
+        scene: world =>
         {
-            var point = world.CreateObject($"Spawner {i}");
-            point.Tag = Tags.Spawner;
-            point.Transform.Position = new Vector3(0f, 0f, 10f * i);
-        }
-        var holder = world.CreateObject("NetworkManager");
-        holder.AddComponent<InMemoryTransport>().Network = Network;
-        var manager = holder.AddComponent<NetworkManager>();
-        manager.RegisterTemplate(PlaceholderBikeTemplate.SessionPlayer);
-        manager.RegisterTemplate(PlaceholderBikeTemplate.Template);
-        manager.PlayerTemplate = PlaceholderBikeTemplate.SessionPlayer;
-        var peer = new Peer(world, manager, new LogCapture(world.Log));
-        peers.Add(peer);
-        return peer;
-    }
-
-    public Peer Host(int bikeId = 0, int seed = 1)
-    {
-        var host = AddPeer(bikeId, seed);
-        Assert.True(host.Manager.StartHost());
-        Step(2);
-        return host;
-    }
-
-    public Peer Join(int bikeId = 0, int seed = 1)
-    {
-        var peer = AddPeer(bikeId, seed);
-        Assert.True(peer.Manager.StartClient());
-        Step(4);
-        return peer;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
+            for (var i = 0; i < spawnPoints; i++)
+            {
+                var point = world.CreateObject($"Spawner {i}");
+                point.Tag = Tags.Spawner;
+                point.Transform.Position = new Vector3(0f, 0f, 10f * i);
+            }
+        },
+        network: manager =>
         {
-            now += 1.0 / 60;
-            foreach (var p in peers) p.World.Step(1.0 / 60);
-        }
-    }
+            manager.RegisterTemplate(PlaceholderBikeTemplate.SessionPlayer);
+            manager.RegisterTemplate(PlaceholderBikeTemplate.Template);
+            manager.PlayerTemplate = PlaceholderBikeTemplate.SessionPlayer;
+        },
+        seed: 1);
 
-    public void Dispose()
-    {
-        foreach (var p in peers) p.World.Dispose();
-    }
+    public static List<GameObject> Bikes(this LocalPeer peer) => peer.World.FindObjectsWithTag(Tags.Bike);
 
-    public sealed record Peer(World World, NetworkManager Manager, LogCapture Log)
-    {
-        public List<GameObject> Bikes => World.FindObjectsWithTag(Tags.Bike);
-
-        public GameObject? BikeOf(ulong client) =>
-            Bikes.FirstOrDefault(b => b.GetComponent<NetworkObject>()!.OwnerClientId == client);
-    }
+    public static GameObject? BikeOf(this LocalPeer peer, ulong client) =>
+        peer.Bikes().FirstOrDefault(b => b.GetComponent<NetworkObject>()!.OwnerClientId == client);
 }

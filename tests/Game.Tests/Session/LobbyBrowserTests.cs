@@ -153,10 +153,10 @@ public sealed class LobbyBrowserTests : IDisposable
     [Fact]
     public void The_outdated_notice_shows_once_and_clears_its_key()
     {
-        session.World.Store.SetInt(MultiplayerManager.OutdatedNoticeKey, 1);
+        session.World.Store.SetInt(SavedKeys.OutdatedNotice, 1);
         session.Frame();
         Assert.True(browser.DesatualizadoMessage!.ActiveSelf);
-        Assert.Equal(0, session.World.Store.GetInt(MultiplayerManager.OutdatedNoticeKey));
+        Assert.Equal(0, session.World.Store.GetInt(SavedKeys.OutdatedNotice));
     }
 
     [Fact]

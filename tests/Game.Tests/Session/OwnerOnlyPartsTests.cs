@@ -9,9 +9,9 @@ public class OwnerOnlyPartsTests
     [Fact]
     public void Listed_parts_are_removed_from_every_copy_but_the_owners()
     {
-        using var peers = new GamePeers();
-        var host = peers.Host();
-        var a = peers.Join();
+        using var peers = GamePeers.Start();
+        var host = peers.StartHost(frames: 2);
+        var a = peers.Join(frames: 4);
         peers.Step(3);
         var owner = a.Manager.LocalClientId;
 
@@ -32,8 +32,8 @@ public class OwnerOnlyPartsTests
             parts.components = [null];
             parts.objects = [null, hud];
         });
-        using var peers = new GamePeers();
-        var host = peers.Host();
+        using var peers = GamePeers.Start();
+        var host = peers.StartHost(frames: 2);
         host.Manager.RegisterTemplate(template);
         var a = peers.AddPeer();
         a.Manager.RegisterTemplate(template);
@@ -50,9 +50,9 @@ public class OwnerOnlyPartsTests
     [Fact]
     public void The_order_log_names_each_networked_component_with_its_index_on_every_peer()
     {
-        using var peers = new GamePeers();
-        var host = peers.Host();
-        var a = peers.Join();
+        using var peers = GamePeers.Start();
+        var host = peers.StartHost(frames: 2);
+        var a = peers.Join(frames: 4);
         peers.Step(3);
         string[] expected =
         [

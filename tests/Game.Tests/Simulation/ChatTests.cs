@@ -8,16 +8,16 @@ public class ChatTests
     [Fact]
     public void A_sent_text_becomes_one_line_with_the_senders_name_on_every_peer()
     {
-        using var s = new BikeSession();
-        s.Client.Send("oi");
+        using var s = BikeSession.Start();
+        s.Client().Send("oi");
         s.Step(4);
-        Assert.Equal(new[] { "Bia: oi" }, s.Client.Chat);
-        Assert.Equal(new[] { "Bia: oi" }, s.Host.Chat);
-        Assert.Equal("", s.Client.Field.Text);
+        Assert.Equal(new[] { "Bia: oi" }, s.Client().Chat());
+        Assert.Equal(new[] { "Bia: oi" }, s.Host.Chat());
+        Assert.Equal("", s.Client().Field().Text);
 
         s.Host.Send("bom dia");
         s.Step(4);
-        Assert.Equal(new[] { "Bia: oi", "Ana: bom dia" }, s.Client.Chat);
+        Assert.Equal(new[] { "Bia: oi", "Ana: bom dia" }, s.Client().Chat());
     }
 
     [Theory]
@@ -26,35 +26,35 @@ public class ChatTests
     [InlineData("ok", 1)]
     public void Texts_under_two_bytes_add_no_line(string text, int lines)
     {
-        using var s = new BikeSession();
-        s.Client.Send(text);
+        using var s = BikeSession.Start();
+        s.Client().Send(text);
         s.Step(4);
-        Assert.Equal(lines, s.Host.Chat.Count());
-        Assert.Equal(lines, s.Client.Chat.Count());
+        Assert.Equal(lines, s.Host.Chat().Count());
+        Assert.Equal(lines, s.Client().Chat().Count());
     }
 
     [Fact]
     public void The_same_text_twice_adds_one_line_until_something_else_came_between()
     {
-        using var s = new BikeSession();
-        s.Client.Send("oi");
-        s.Client.Send("oi");
+        using var s = BikeSession.Start();
+        s.Client().Send("oi");
+        s.Client().Send("oi");
         s.Step(4);
-        Assert.Single(s.Host.Chat);
-        s.Client.Send("x");
+        Assert.Single(s.Host.Chat());
+        s.Client().Send("x");
         s.Step(4);
-        s.Client.Send("oi");
+        s.Client().Send("oi");
         s.Step(4);
-        Assert.Equal(new[] { "Bia: oi", "Bia: oi" }, s.Host.Chat);
+        Assert.Equal(new[] { "Bia: oi", "Bia: oi" }, s.Host.Chat());
     }
 
     [Fact]
     public void A_long_text_is_sent_cut_to_whole_characters_in_509_bytes()
     {
-        using var s = new BikeSession();
-        s.Client.Send("a" + new string('ç', 300)); // 1 + 600 bytes; 254 ç fit
+        using var s = BikeSession.Start();
+        s.Client().Send("a" + new string('ç', 300)); // 1 + 600 bytes; 254 ç fit
         s.Step(4);
-        Assert.Equal("Bia: a" + new string('ç', 254), s.Host.Chat.Single());
+        Assert.Equal("Bia: a" + new string('ç', 254), s.Host.Chat().Single());
     }
 
     [Fact]

@@ -125,15 +125,15 @@ public class RideTests
     [Fact]
     public void A_remote_copy_spins_its_wheels_and_knows_the_riders_name()
     {
-        using var s = new BikeSession();
-        var own = s.Host.Own;
+        using var s = BikeSession.Start();
+        var own = s.Host.Own();
         for (var i = 0; i < 90; i++)
         {
             own.customAccelerationAxis = 2f;
             own.rawCustomAccelerationAxis.Value = 2f;
             s.Step();
         }
-        var copy = s.Client.BikeOf(own.OwnerClientId);
+        var copy = s.Client().BikeOf(own.OwnerClientId);
         Assert.False(copy.IsRiddenHere);
         Assert.Equal("Ana", copy.playerName.Value.Value);
         Assert.True(copy.deltaAngularVelocity.Value > 5f);
