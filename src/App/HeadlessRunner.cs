@@ -26,11 +26,7 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        // The same loop systems as the window, with no devices behind them.
-        world.AddSystem(new InputSystem(new NoInput()));
-        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
-        world.AddSystem(new CameraRigSystem());
-        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
+        AddLoopSystems(world);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
@@ -60,6 +56,15 @@ public sealed class HeadlessRunner
         }
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;
+    }
+
+    /// <summary>The same loop systems as the window, with no devices behind them.</summary>
+    public static void AddLoopSystems(World world)
+    {
+        world.AddSystem(new InputSystem(new NoInput()));
+        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
+        world.AddSystem(new CameraRigSystem());
+        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
     }
 
     private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;

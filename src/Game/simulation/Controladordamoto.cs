@@ -20,6 +20,9 @@ public sealed partial class Controladordamoto : NetworkComponent
     /// <summary>The local player's bike; a destroyed one counts as none.</summary>
     public static Controladordamoto? Owner => owner.Live;
 
+    /// <summary>Every bike of a world, so per-frame code need not search the scene for them.</summary>
+    public static readonly WorldSet<Controladordamoto> All = new();
+
     // ----- settings -----
     public EngineSettings engineSettings = new();
     public MotoGeometry motoGeometry = new();
@@ -128,6 +131,7 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     protected override void OnCreate()
     {
+        All.Add(this);
         ownership = GetComponent<IOwnership>();
         // A bike is placed by its heading alone: pitch and roll of the placement are dropped.
         var yaw = Euler.FromQuaternion(Transform.Rotation).Y;
@@ -188,6 +192,7 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     protected override void OnDestroy()
     {
+        All.Remove(this);
         if (messageChanged is not null) message.Changed -= messageChanged;
         if (NamePlate is not null) World.Destroy(NamePlate);
     }
