@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
+using Moto.Game.Rider;
 using Moto.Game.Templates;
 
 namespace Moto.Bench;
@@ -50,6 +51,10 @@ public sealed class RiderBenchmark : IBenchmark
         RagdollStep(16);
         report.Figure("ragdoll physics per step, one ragdoll", RagdollStep(1), "us");
         report.Figure("ragdoll physics per step, 16 ragdolls", RagdollStep(16), "us");
+        // Joint integrity, not speed: the widest any joint of the ragdoll opened in wall crashes.
+        var gap = 0f;
+        foreach (var kmh in new[] { 30f, 60f, 100f }) gap = MathF.Max(gap, WallCrash.Run(kmh).WorstJointGap);
+        report.Figure("ragdoll worst joint gap, wall crashes at 30, 60 and 100 km/h", gap * 100f, "cm");
     }
 
     /// <summary>Median cost of one fixed step of a world holding the ragdolls on a floor, tumbling.</summary>

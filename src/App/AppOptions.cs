@@ -13,6 +13,7 @@ public sealed record AppOptions
     public int? Seed { get; init; }
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
+    public string? AudioOut { get; init; }
     public int? BenchFrames { get; init; }
     public bool Host { get; init; }
     public string? Join { get; init; }

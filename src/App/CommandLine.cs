@@ -19,6 +19,7 @@ public static class CommandLine
           --scene N|NAME         start in this scene
           --screenshot FILE      with --frames: save the window as PNG after N frames, then exit
           --bench-frames N       draw N frames and print frame-time percentiles
+          --audio-out FILE.wav   record the sound mix of the run to a WAV file
           --host                 host a local session on {UdpTransport.DefaultAddress} (see --port)
           --join ADDRESS[:PORT]  join a session at ADDRESS
           --port N               port of --host and --join (default {UdpTransport.DefaultPort})
@@ -59,6 +60,7 @@ public static class CommandLine
                     "--seed" => o with { Seed = Number(int.MinValue, int.MaxValue) },
                     "--scene" => o with { Scene = Value() },
                     "--screenshot" => o with { Screenshot = Value() },
+                    "--audio-out" => o with { AudioOut = Value() },
                     "--bench-frames" => o with { BenchFrames = Number(1, 1_000_000) },
                     "--host" => o with { Host = true },
                     "--join" => o with { Join = Value() },

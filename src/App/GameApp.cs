@@ -57,7 +57,7 @@ public static class GameApp
             errors.WriteLine($"RodaAlta: {sessionError}");
             return 2;
         }
-        if (!TryStartScene(world, sessionScene ?? options.Scene, out var sceneError))
+        if (!TryStartScene(world, options.Scene ?? sessionScene, out var sceneError))
         {
             errors.WriteLine($"RodaAlta: {sceneError}");
             return 2;

@@ -26,7 +26,8 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        AddLoopSystems(world);
+        using var recording = new AudioRecording(options.AudioOut);
+        AddLoopSystems(world, recording.Tap(new ClockedAudioOutput()));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
@@ -54,17 +55,18 @@ public sealed class HeadlessRunner
                 output.WriteLine($"status: {Census.Describe(world)}");
             }
         }
+        recording.Finish(output);
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;
     }
 
     /// <summary>The same loop systems as the window, with no devices behind them.</summary>
-    public static void AddLoopSystems(World world)
+    public static void AddLoopSystems(World world, IAudioOutput audio)
     {
         world.AddSystem(new InputSystem(new NoInput()));
         world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
         world.AddSystem(new CameraRigSystem());
-        world.AddSystem(new AudioSystem(new ClockedAudioOutput()));
+        world.AddSystem(new SoundSystem(audio));
     }
 
     private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;

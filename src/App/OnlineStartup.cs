@@ -31,7 +31,7 @@ public sealed class OnlineStartup : IDisposable
         World world, string setting, string? credentialFile,
         Func<Task<(Uri Address, IAsyncDisposable Host)>>? startEmbedded = null, int embeddedPort = Moto.Contracts.ServicesPorts.Http)
     {
-        var dispatcher = world.GetSystem<MainThreadDispatcher>() ?? world.AddSystem(new MainThreadDispatcher());
+        var dispatcher = world.MainThread;
         ServicesLocation location;
         try
         {

@@ -19,7 +19,8 @@ public static class WindowedRunner
     {
         var times = options.BenchFrames is { } n ? new FrameTimes(n) : null;
         var lastFrame = options.Frames ?? (options.Screenshot is not null && times is null ? DefaultScreenshotFrames : (long?)null);
-        using var window = DesktopWindow.Open(world, capFrameRate: times is null);
+        using var recording = new AudioRecording(options.AudioOut);
+        using var window = DesktopWindow.Open(world, capFrameRate: times is null, audioTap: recording.Tap);
         var clock = Stopwatch.StartNew();
         var delta = 1.0 / 60;
         var frames = 0L;
@@ -46,6 +47,7 @@ public static class WindowedRunner
             delta = window.FrameSeconds;
         }
         if (times is not null) output.WriteLine(times.Summary());
+        recording.Finish(output);
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;
     }

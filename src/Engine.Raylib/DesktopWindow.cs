@@ -25,7 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly bool capFrameRate;
     private int appliedFrameRate = -1;
 
-    private DesktopWindow(World world, int width, int height, bool capFrameRate)
+    private DesktopWindow(World world, int width, int height, bool capFrameRate, Func<IAudioOutput, IAudioOutput>? audioTap)
     {
         this.world = world;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,17 +44,20 @@ public sealed class DesktopWindow : IDisposable
         if (world.GetSystem<InputSystem>() is null) world.AddSystem(new InputSystem(new RaylibInput()));
         if (world.GetSystem<UiSystem>() is null) world.AddSystem(new UiSystem { Clipboard = new RaylibClipboard() });
         if (world.GetSystem<CameraRigSystem>() is null) world.AddSystem(new CameraRigSystem());
-        if (world.GetSystem<AudioSystem>() is null)
+        if (world.GetSystem<SoundSystem>() is null)
         {
             audio = RaylibAudioOutput.TryOpen();
             if (audio is null) world.Log.Warning("No audio device: the game runs silent.");
-            world.AddSystem(new AudioSystem(audio ?? (IAudioOutput)new ClockedAudioOutput()));
+            var output = audio ?? (IAudioOutput)new ClockedAudioOutput();
+            world.AddSystem(new SoundSystem(audioTap?.Invoke(output) ?? output));
         }
     }
 
     /// <summary>Opens the window (1280x720 unless asked) and installs the device systems in the world.</summary>
-    public static DesktopWindow Open(World world, int width = 1280, int height = 720, bool capFrameRate = true) =>
-        new(world, width, height, capFrameRate);
+    /// <param name="audioTap">Wraps the sound output (a recorder), if given.</param>
+    public static DesktopWindow Open(World world, int width = 1280, int height = 720, bool capFrameRate = true,
+        Func<IAudioOutput, IAudioOutput>? audioTap = null) =>
+        new(world, width, height, capFrameRate, audioTap);
 
     public bool CloseRequested => Rl.WindowShouldClose();
 

@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip.</summary>
     public double Time => main is { Clip: { } clip } v ? v.Position / clip.SampleRate : 0;
 
-    private AudioSystem? System => World.GetSystem<AudioSystem>();
+    private SoundSystem? System => World.GetSystem<SoundSystem>();
 
     /// <summary>Plays the clip from its start (again, if it was playing).</summary>
     public void Play()

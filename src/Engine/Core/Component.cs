@@ -84,6 +84,13 @@ public abstract class Component
 
     public void StopAllRoutines() => World.Routines.StopAllOf(this);
 
+    /// <summary>
+    /// Runs async work for this component: every await in it resumes on the main loop, its token is
+    /// cancelled when the component is destroyed, and a fault is logged like a throwing hook's.
+    /// </summary>
+    /// <returns>Ends when the work does; never faults.</returns>
+    public Task RunTask(Func<CancellationToken, Task> work) => World.Tasks.Run(this, work);
+
     /// <summary>Calls a parameterless method of this component by name after a delay in scaled seconds.</summary>
     public void Invoke(string methodName, float delaySeconds) => World.DelayedCalls.Schedule(this, methodName, delaySeconds);
 

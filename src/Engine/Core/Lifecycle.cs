@@ -64,6 +64,7 @@ internal sealed class Lifecycle
         c.destroyMarked = true;
         c.Runnable = false;
         world.Routines.StopAllOf(c);
+        world.Tasks.CancelAllOf(c);
         pendingComponentDestroys.Add(c);
     }
 
@@ -101,7 +102,11 @@ internal sealed class Lifecycle
     private void MarkTree(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components) c.Runnable = false;
+        foreach (var c in go.Components)
+        {
+            c.Runnable = false;
+            world.Tasks.CancelAllOf(c);
+        }
         world.Routines.StopAllOf(go);
         foreach (var child in go.Transform.Children) MarkTree(child.GameObject);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Application;
 using Moto.Engine.Logging;
+using Moto.Engine.OnlineServices;
 using Moto.Engine.Routines;
 using Moto.Engine.Scenes;
 using Moto.Engine.Storage;
@@ -41,6 +42,8 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Clock, (c, e) => Lifecycle.LogException(c, e));
         DelayedCalls = new DelayedCalls(Clock, Log, (c, e) => Lifecycle.LogException(c, e));
+        MainThread = AddSystem(new MainThreadDispatcher());
+        Tasks = new OwnedTasks(this, MainThread);
         Scenes = new SceneManager(this);
         App.FocusChanged += DispatchFocus;
         current = this;
@@ -62,6 +65,11 @@ public sealed class World : IDisposable
     /// <summary>Saved data of the player; in memory unless the application gives a profile file.</summary>
     public KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Where awaited work resumes: its queue runs at the start of every frame.</summary>
+    public MainThreadDispatcher MainThread { get; }
+
+    internal OwnedTasks Tasks { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Every object not yet removed, in creation order (destroyed ones until the frame ends).</summary>
@@ -147,6 +155,12 @@ public sealed class World : IDisposable
     {
         if (component is not null) Lifecycle.MarkDestroyed(component);
     }
+
+    /// <summary>
+    /// Runs async work that belongs to no component (it outlives the scene that began it): awaits
+    /// resume on the main loop, a fault is logged, disposing the world cancels its token.
+    /// </summary>
+    public Task RunTask(Func<CancellationToken, Task> work) => Tasks.Run(null, work);
 
     public static bool Exists(GameObject? go) => go is not null && !go.IsDestroyed;
 
@@ -371,6 +385,7 @@ public sealed class World : IDisposable
         disposed = true;
         using (MakeCurrent())
         {
+            Tasks.CancelAll();
             foreach (var root in RootObjects().ToList()) Lifecycle.DestroyNow(root);
             Compact();
             foreach (var s in systems) s.Shutdown();

@@ -1,3 +1,4 @@
+using Moto.Engine.Core;
 using System.Numerics;
 
 namespace Moto.Engine.Network;
@@ -14,7 +15,7 @@ public sealed partial class NetworkManager
                 LocalClientId = reader.ReadPackedULong();
                 if (reader.Failed || IsConnectedClient) return false;
                 IsConnectedClient = true;
-                ClientConnected?.Invoke(LocalClientId);
+                clientConnected.Raise(this, LocalClientId);
                 return true;
             case MessageType.Spawn:
                 return ReceiveSpawn(ref reader);
@@ -33,9 +34,7 @@ public sealed partial class NetworkManager
             case MessageType.ClientRpc:
                 if (!ReadCall(ref reader, out var target, out var component, out var call, out var body, RemoteCallKind.ClientBroadcast)) return false;
                 if (target is not { IsSpawned: true } || component is null or { IsDestroyed: true }) return true;
-                var payloadReader = new NetReader(body);
-                call!.Handler(ref payloadReader, ServerClientId);
-                return payloadReader.Ok;
+                return RunCall(component, call!, body, ServerClientId);
             default:
                 return false;
         }

@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Network;
 
 /// <summary>Starting as host or client, and leaving the session.</summary>
@@ -15,10 +17,10 @@ public sealed partial class NetworkManager
         LocalClientId = ServerClientId;
         tickClock = 0;
         SpawnSceneObjects();
-        ServerStarted?.Invoke();
-        ClientStarted?.Invoke();
+        serverStarted.Raise(this);
+        clientStarted.Raise(this);
         GivePlayerObject(LocalClientId);
-        ClientConnected?.Invoke(LocalClientId);
+        clientConnected.Raise(this, LocalClientId);
         return true;
     }
 
@@ -36,7 +38,7 @@ public sealed partial class NetworkManager
         IsClient = IsListening = true;
         IsConnectedClient = false;
         tickClock = 0;
-        ClientStarted?.Invoke();
+        clientStarted.Raise(this);
         return true;
     }
 
@@ -55,7 +57,7 @@ public sealed partial class NetworkManager
         dirty.Clear();
         despawned.Clear();
         IsServer = IsClient = IsConnectedClient = false;
-        if (wasServer) ServerStopped?.Invoke(wasHost);
-        ClientStopped?.Invoke(wasHost);
+        if (wasServer) serverStopped.Raise(this, wasHost);
+        clientStopped.Raise(this, wasHost);
     }
 }

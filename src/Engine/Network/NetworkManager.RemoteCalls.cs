@@ -1,4 +1,5 @@
 using System.Buffers;
+using Moto.Engine.Core;
 
 namespace Moto.Engine.Network;
 
@@ -22,7 +23,7 @@ public sealed partial class NetworkManager
         }
         if (IsServer)
         {
-            RunInline(call, body, LocalClientId);
+            RunInline(component, call, body, LocalClientId);
             return;
         }
         if (serverLink is null || !component.IsSpawned) return;
@@ -39,7 +40,7 @@ public sealed partial class NetworkManager
         }
         if (component.IsSpawned)
             foreach (var link in linkList) WriteCall(link.Reliable, MessageType.ClientRpc, component, id, body);
-        RunInline(call, body, ServerClientId);
+        RunInline(component, call, body, ServerClientId);
     }
 
     private static void WriteCall(NetWriter target, MessageType type, NetworkComponent component, uint id, NetWriter body)
@@ -53,19 +54,34 @@ public sealed partial class NetworkManager
     }
 
     /// <summary>A host's own call runs inside the sending call, on a copy so the body may send again.</summary>
-    private void RunInline(RemoteCall call, NetWriter body, ulong sender)
+    private static void RunInline(NetworkComponent component, RemoteCall call, NetWriter body, ulong sender)
     {
         var copy = ArrayPool<byte>.Shared.Rent(body.Length);
         try
         {
             body.Written.CopyTo(copy);
-            var reader = new NetReader(copy.AsSpan(0, body.Length));
-            call.Handler(ref reader, sender);
+            RunCall(component, call, copy.AsSpan(0, body.Length), sender);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(copy);
         }
+    }
+
+    /// <summary>
+    /// A call's body, run like a hook: one that throws is logged with its component and the message
+    /// counts as read, so the rest of the packet and the frame go on. False when the payload was short.
+    /// </summary>
+    private static bool RunCall(NetworkComponent component, RemoteCall call, ReadOnlySpan<byte> body, ulong sender)
+    {
+        var reader = new NetReader(body);
+        try { call.Handler(ref reader, sender); }
+        catch (Exception e)
+        {
+            CallbackErrors.Report(component, call.Handler, e);
+            return true;
+        }
+        return reader.Ok;
     }
 
     private void RefuseOwnerOnly()

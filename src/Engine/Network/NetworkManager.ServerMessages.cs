@@ -31,8 +31,6 @@ public sealed partial class NetworkManager
             RefuseOwnerOnly();
             return true;
         }
-        var payloadReader = new NetReader(body);
-        call.Handler(ref payloadReader, link.ClientId);
-        return payloadReader.Ok;
+        return RunCall(component, call, body, link.ClientId);
     }
 }

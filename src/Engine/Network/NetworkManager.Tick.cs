@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Network;
 
 /// <summary>The loop: receive at the start of a frame; at its end the network tick, list changes and the flush.</summary>
@@ -36,7 +38,7 @@ public sealed partial class NetworkManager
         {
             // One tick a frame at most; a long frame doesn't make a burst of them.
             tickClock = Math.Min(tickClock - interval, interval);
-            NetworkTick?.Invoke();
+            networkTick.Raise(this);
             if (IsListening) SendTick();
         }
         Flush();

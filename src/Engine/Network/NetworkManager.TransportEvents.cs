@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Network;
 
 /// <summary>What the transport reports: connection requests, connects, disconnects and data, and the faults of peers.</summary>
@@ -39,7 +41,7 @@ public sealed partial class NetworkManager
             link.Reliable.WriteBytes(message.Written);
         }
         GivePlayerObject(link.ClientId);
-        ClientConnected?.Invoke(link.ClientId);
+        clientConnected.Raise(this, link.ClientId);
     }
 
     void ITransportListener.OnDisconnected(int connection)
@@ -48,7 +50,7 @@ public sealed partial class NetworkManager
         {
             var wasConnected = IsConnectedClient;
             serverLink = null;
-            if (wasConnected) ClientDisconnected?.Invoke(LocalClientId);
+            if (wasConnected) clientDisconnected.Raise(this, LocalClientId);
             Shutdown();
             return;
         }
@@ -56,7 +58,7 @@ public sealed partial class NetworkManager
         linkList.Remove(link);
         foreach (var o in spawnOrder.ToArray())
             if (o.OwnerClientId == link.ClientId) DespawnObject(o, destroy: true);
-        ClientDisconnected?.Invoke(link.ClientId);
+        clientDisconnected.Raise(this, link.ClientId);
     }
 
     void ITransportListener.OnData(int connection, ReadOnlySpan<byte> data, NetChannel channel)

@@ -91,15 +91,24 @@ public sealed partial class NetworkManager : Component, ITransportListener
         }
     }
 
-    public event Action? ServerStarted;
-    public event Action<bool>? ServerStopped;
-    public event Action? ClientStarted;
-    public event Action<bool>? ClientStopped;
-    public event Action<ulong>? ClientConnected;
-    public event Action<ulong>? ClientDisconnected;
+    // Listeners are called one at a time: one that throws is logged and the others still run.
+    private readonly Listeners<Action> serverStarted = new();
+    private readonly Listeners<Action<bool>> serverStopped = new();
+    private readonly Listeners<Action> clientStarted = new();
+    private readonly Listeners<Action<bool>> clientStopped = new();
+    private readonly Listeners<Action<ulong>> clientConnected = new();
+    private readonly Listeners<Action<ulong>> clientDisconnected = new();
+    private readonly Listeners<Action> networkTick = new();
+
+    public event Action? ServerStarted { add => serverStarted.Add(value); remove => serverStarted.Remove(value); }
+    public event Action<bool>? ServerStopped { add => serverStopped.Add(value); remove => serverStopped.Remove(value); }
+    public event Action? ClientStarted { add => clientStarted.Add(value); remove => clientStarted.Remove(value); }
+    public event Action<bool>? ClientStopped { add => clientStopped.Add(value); remove => clientStopped.Remove(value); }
+    public event Action<ulong>? ClientConnected { add => clientConnected.Add(value); remove => clientConnected.Remove(value); }
+    public event Action<ulong>? ClientDisconnected { add => clientDisconnected.Add(value); remove => clientDisconnected.Remove(value); }
 
     /// <summary>Raised at every network tick, before the tick's changes are sent.</summary>
-    public event Action? NetworkTick;
+    public event Action? NetworkTick { add => networkTick.Add(value); remove => networkTick.Remove(value); }
 
     protected internal override void OnCreate()
     {

@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Network;
 
 /// <summary>
@@ -9,7 +11,10 @@ public sealed class ReplicatedList<T> : ReplicatedListBase
 {
     private readonly List<T> items = new();
 
-    public event Action<ListChange<T>>? Changed;
+    private readonly Listeners<Action<ListChange<T>>> changed = new();
+
+    /// <summary>Listeners run one at a time; one that throws is logged and the others still run.</summary>
+    public event Action<ListChange<T>>? Changed { add => changed.Add(value); remove => changed.Remove(value); }
 
     public int Count => items.Count;
 
@@ -97,7 +102,7 @@ public sealed class ReplicatedList<T> : ReplicatedListBase
         if (IsLive) Manager!.SendListChange(this, change.Kind, change.Index, change.Kind is ListChangeKind.Add or ListChangeKind.Insert or ListChangeKind.Value
             ? w => NetCodec<T>.Write(w, change.Value)
             : change.Kind == ListChangeKind.Full ? WriteFull : null);
-        Changed?.Invoke(change);
+        changed.Raise(Owner, change);
     }
 
     internal override void WriteFull(NetWriter writer)
@@ -156,7 +161,7 @@ public sealed class ReplicatedList<T> : ReplicatedListBase
             default:
                 return false;
         }
-        if (Owner is { IsDestroyed: false }) Changed?.Invoke(new ListChange<T>(kind, index, value, previous));
+        if (Owner is { IsDestroyed: false }) changed.Raise(Owner, new ListChange<T>(kind, index, value, previous));
         return true;
     }
 }

@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Network;
 
 /// <summary>
@@ -21,7 +23,10 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
 
     public override ReplicatedWriter Writer { get; }
 
-    public event Action<ValueChange<T>>? Changed;
+    private readonly Listeners<Action<ValueChange<T>>> changed = new();
+
+    /// <summary>Listeners run one at a time; one that throws is logged and the others still run.</summary>
+    public event Action<ValueChange<T>>? Changed { add => changed.Add(value); remove => changed.Remove(value); }
 
     public T Value
     {
@@ -44,7 +49,7 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
         Dirty = true;
         DirtyFrom = Manager!.LocalClientId;
         Owner!.NetworkObject!.MarkDirty();
-        Changed?.Invoke(new ValueChange<T>(previous, next));
+        changed.Raise(Owner, new ValueChange<T>(previous, next));
     }
 
     /// <summary>Takes the value when its bytes differ from the held ones.</summary>
@@ -82,7 +87,7 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
             DirtyFrom = fromClient;
             Owner!.NetworkObject!.MarkDirty();
         }
-        if (Owner is { IsDestroyed: false }) Changed?.Invoke(new ValueChange<T>(previous, next));
+        if (Owner is { IsDestroyed: false }) changed.Raise(Owner, new ValueChange<T>(previous, next));
     }
 
     internal override void Skip(ref NetReader reader) => NetCodec<T>.Read(ref reader);

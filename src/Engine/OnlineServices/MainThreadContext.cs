@@ -20,15 +20,26 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    /// <summary>Runs what was queued before this call; work queued while it runs waits for the next pump.</summary>
-    public void Pump()
+    /// <summary>
+    /// Runs what was queued before this call; work queued while it runs waits for the next pump. With
+    /// <paramref name="failed"/> a throwing callback goes there and the next one still runs.
+    /// </summary>
+    public void Pump(Action<Delegate, Exception>? failed = null)
     {
         var previous = Current;
         SetSynchronizationContext(this);
         try
         {
             for (var n = queue.Count; n > 0 && queue.TryDequeue(out var item); n--)
-                item.Callback(item.State);
+            {
+                if (failed is null)
+                {
+                    item.Callback(item.State);
+                    continue;
+                }
+                try { item.Callback(item.State); }
+                catch (Exception e) { failed(item.Callback, e); }
+            }
         }
         finally
         {

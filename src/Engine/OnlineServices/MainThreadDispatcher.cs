@@ -8,6 +8,8 @@ namespace Moto.Engine.OnlineServices;
 /// </summary>
 public sealed class MainThreadDispatcher : WorldSystem
 {
+    private Action<Delegate, Exception>? failed;
+
     public MainThreadContext Context { get; } = new();
 
     /// <summary>Before input and network receive, so results are seen by this frame's components.</summary>
@@ -17,7 +19,8 @@ public sealed class MainThreadDispatcher : WorldSystem
     {
         // Code awaiting on this thread captures the context; set it once and keep it.
         if (SynchronizationContext.Current != Context) SynchronizationContext.SetSynchronizationContext(Context);
-        Context.Pump();
+        // A continuation that throws (an awaiting method's fault) is logged like a hook; the rest run.
+        Context.Pump(failed ??= (callback, e) => CallbackErrors.Report(null, callback, e, World));
         SynchronizationContext.SetSynchronizationContext(Context);
     }
 }

@@ -137,12 +137,28 @@ public sealed class ConfigurableJoint : Component
         UpdateDrives(dt);
     }
 
+    /// <summary>
+    /// Projection: a joint whose two anchors the solver left further apart than the tolerance is
+    /// closed by moving this body onto the other's anchor, and the part of its velocity that pulls
+    /// them apart is dropped, so a hard hit cannot tear a chain of bodies apart. Read from the
+    /// solver's poses of this step (the transforms are written after).
+    /// </summary>
     internal void AfterStep()
     {
         if (ProjectionMode == JointProjectionMode.None || builtBody is null) return;
-        if (motion[0] != ConfigurableJointMotion.Locked || motion[1] != ConfigurableJointMotion.Locked || motion[2] != ConfigurableJointMotion.Locked) return;
-        var drift = ConnectedAnchorWorld() - Transform.TransformPoint(anchor);
-        if (drift.Length() > ProjectionDistance) builtBody.Position += drift.ToJ();
+        if (slots[LinearLock] is not BallSocket socket) return;
+        var drift = (socket.Anchor2 - socket.Anchor1).ToV();
+        var length = drift.Length();
+        if (length <= ProjectionDistance || !float.IsFinite(length)) return;
+        var a = builtBody;
+        var b = builtConnected!;
+        a.Position += drift.ToJ();
+        var normal = drift / length;
+        var at = socket.Anchor2;
+        var own = (a.Velocity + (a.AngularVelocity % (at - a.Position))).ToV();
+        var other = (b.Velocity + (b.AngularVelocity % (at - b.Position))).ToV();
+        var closing = Vector3.Dot(own - other, normal);
+        if (closing < 0f) a.Velocity -= (normal * closing).ToJ();
     }
 
     private Vector3 ConnectedAnchorWorld() =>

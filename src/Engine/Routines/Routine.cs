@@ -23,10 +23,12 @@ public sealed class Routine
     internal double ResumeTime = double.NegativeInfinity;
     internal double ResumeRealTime = double.NegativeInfinity;
     internal Func<bool>? ResumeWhen;
+    internal Task? ResumeAfter;
 
     public void Stop() => IsRunning = false;
 
     internal bool IsDue(Clock clock) =>
         clock.FrameCount >= ResumeFrame && clock.Time >= ResumeTime &&
-        clock.UnscaledTime >= ResumeRealTime && (ResumeWhen is null || ResumeWhen());
+        clock.UnscaledTime >= ResumeRealTime && (ResumeAfter is null || ResumeAfter.IsCompleted) &&
+        (ResumeWhen is null || ResumeWhen());
 }

@@ -60,6 +60,7 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.ResumeWhen = null;
+        r.ResumeAfter = null;
         r.ResumeFrame = 0;
         r.ResumeTime = double.NegativeInfinity;
         r.ResumeRealTime = double.NegativeInfinity;
@@ -96,6 +97,10 @@ public sealed class RoutineScheduler
                 case WaitUntil w:
                     r.ResumeWhen = w.Condition;
                     if (w.Condition()) continue;
+                    return;
+                case WaitForTask w:
+                    if (w.Task.IsCompleted) continue;
+                    r.ResumeAfter = w.Task;
                     return;
                 case IEnumerator nested:
                     r.Frames.Push(nested);

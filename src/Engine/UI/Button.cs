@@ -7,6 +7,6 @@ public sealed class Button : Selectable
 
     protected internal override void OnPointerUp(PointerEvent e, bool over)
     {
-        if (over && Interactable) OnClick.Invoke();
+        if (over && Interactable) OnClick.Invoke(this);
     }
 }

@@ -54,7 +54,7 @@ public sealed class ColorPicker : Selectable
         Saturation = s;
         Value = v;
         color = c;
-        OnColorChanged.Invoke(color);
+        OnColorChanged.Invoke(color, this);
     }
 
     public void SetHsv(float h, float s, float v)
@@ -63,7 +63,7 @@ public sealed class ColorPicker : Selectable
         Saturation = Math.Clamp(s, 0f, 1f);
         Value = Math.Clamp(v, 0f, 1f);
         color = Color.FromHsv(Hue, Saturation, Value, color.A);
-        OnColorChanged.Invoke(color);
+        OnColorChanged.Invoke(color, this);
     }
 
     /// <summary>A press on the starting swatch goes back to the starting colour; elsewhere it starts a pick.</summary>

@@ -52,7 +52,7 @@ public sealed class Dropdown : Selectable
         index = Options.Count == 0 ? 0 : Math.Clamp(index, 0, Options.Count - 1);
         if (index == value) return;
         value = index;
-        if (notify) OnValueChanged.Invoke(index);
+        if (notify) OnValueChanged.Invoke(index, this);
     }
 
     protected internal override bool Catches(Vector2 p) =>

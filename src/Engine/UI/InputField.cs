@@ -83,7 +83,7 @@ public sealed class InputField : Selectable
         if (!IsFocused) return;
         IsFocused = false;
         anchor = caret;
-        OnEndEdit.Invoke(text);
+        OnEndEdit.Invoke(text, this);
     }
 
     public void SelectAll()
@@ -182,6 +182,6 @@ public sealed class InputField : Selectable
         text = value;
         caret = Math.Min(caret, text.Length);
         anchor = Math.Min(anchor, text.Length);
-        if (notify) OnValueChanged.Invoke(text);
+        if (notify) OnValueChanged.Invoke(text, this);
     }
 }

@@ -61,7 +61,7 @@ public sealed class Slider : Selectable
         if (WholeNumbers) v = MathF.Round(v);
         if (v == value) return;
         value = v;
-        if (notify) OnValueChanged.Invoke(v);
+        if (notify) OnValueChanged.Invoke(v, this);
     }
 
     protected internal override void OnPointerDown(PointerEvent e) => Follow(e);

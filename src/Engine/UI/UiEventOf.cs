@@ -1,10 +1,12 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.UI;
 
 /// <summary>A widget event carrying the new value; listeners as in <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> persistent = new();
-    private readonly List<Action<T>> runtime = new();
+    private readonly Listeners<Action<T>> persistent = new();
+    private readonly Listeners<Action<T>> runtime = new();
 
     public int ListenerCount => persistent.Count + runtime.Count;
 
@@ -13,9 +15,11 @@ public sealed class UiEvent<T>
     public void RemoveListener(Action<T> listener) => runtime.Remove(listener);
     public void RemoveAllListeners() => runtime.Clear();
 
-    public void Invoke(T value)
+    /// <param name="value">The new value.</param>
+    /// <param name="widget">The widget raising it, named for a listener that belongs to no component.</param>
+    public void Invoke(T value, Component? widget = null)
     {
-        for (var i = 0; i < persistent.Count; i++) persistent[i](value);
-        for (var i = 0; i < runtime.Count; i++) runtime[i](value);
+        persistent.Raise(widget, value);
+        runtime.Raise(widget, value);
     }
 }

@@ -50,6 +50,7 @@ public sealed class UiScene
     private void AddChildren(RectTransform parent, Canvas canvas, int depth)
     {
         var t = parent.Transform;
+        if (parent.GetComponent<GridLayout>() is { IsActiveAndEnabled: true } grid) grid.Arrange(parent, parent.Rect.Width / parent.Scale.X);
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;

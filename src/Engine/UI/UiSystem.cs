@@ -102,7 +102,7 @@ public sealed class UiSystem : WorldSystem
         hit.PressCount++;
         if (hit is InputField field) Focused = field;
         hit.OnPointerDown(e);
-        hit.PointerDown.Invoke(e);
+        hit.PointerDown.Invoke(e, hit);
     }
 
     private void Drag(int id, Vector2 screen)
@@ -118,7 +118,7 @@ public sealed class UiSystem : WorldSystem
         var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, screen), screen);
         h.Widget.PressCount--;
         h.Widget.OnPointerUp(e, h.Widget.Catches(e.Position));
-        h.Widget.PointerUp.Invoke(e);
+        h.Widget.PointerUp.Invoke(e, h.Widget);
     }
 
     /// <summary>Lets go of every pointer a widget holds, as if each came up outside it.</summary>
@@ -133,7 +133,7 @@ public sealed class UiSystem : WorldSystem
             var e = new PointerEvent(id, Scene.ToCanvas(h.Canvas, h.Last), h.Last);
             widget.PressCount--;
             widget.OnPointerUp(e, over: false);
-            widget.PointerUp.Invoke(e);
+            widget.PointerUp.Invoke(e, widget);
         }
     }
 

@@ -1,5 +1,5 @@
 using Moto.Engine.Core;
-using Moto.Engine.Input;
+using QRVScripts;
 
 namespace Moto.Game.Frontend;
 
@@ -8,7 +8,7 @@ public sealed class FecharJogo : Component
 {
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) SairDoJogo();
+        if (KeyMap.Back.WentDown) SairDoJogo();
     }
 
     public void SairDoJogo()

@@ -10,7 +10,7 @@ namespace Moto.Game.Hud;
 /// <summary>The rider's part of the game screen: the respawn button and the stunt-pose picker.</summary>
 public static class RiderHud
 {
-    public static void Build(World world)
+    public static GameObject Build(World world)
     {
         var canvas = Canvas.Create(world, "Canvas Piloto").GameObject;
         var root = canvas.Transform;
@@ -32,5 +32,6 @@ public static class RiderHud
             SceneUi.Label(world, button, caption, 30f, TextAnchor.MiddleCenter).Stretch();
             button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => picker.SelectTrick(index));
         }
+        return canvas;
     }
 }

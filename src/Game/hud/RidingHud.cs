@@ -15,19 +15,19 @@ namespace Moto.Game.Hud;
 /// </summary>
 public static class RidingHud
 {
-    public static void Build(World world)
+    public static GameObject Build(World world)
     {
         var canvas = Canvas.Create(world, "Canvas HUD").GameObject;
         var root = canvas.Transform;
         ChatPanel.Build(world, root);
 
         // Right hand: throttle, second throttle and wheelie; left hand: brake and steering.
-        Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, Key.W, Key.Up, new Vector2(1f, 0f), new Vector2(-60f, 60f), GameObject.Untagged);
-        Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, Key.LeftShift, Key.None, new Vector2(1f, 0f), new Vector2(-280f, 60f), GameObject.Untagged);
-        Hold(world, root, ControleCelular.WheelieName, "Grau", 1, Key.Space, Key.None, new Vector2(1f, 0f), new Vector2(-60f, 280f), GameObject.Untagged);
-        Hold(world, root, "Freio", "Freio", -1, Key.S, Key.Down, new Vector2(0f, 0f), new Vector2(60f, 500f), Tags.BrakeButton);
-        Hold(world, root, "Esquerda", "<", -1, Key.A, Key.Left, new Vector2(0f, 0f), new Vector2(60f, 60f), Tags.LeftButton);
-        Hold(world, root, "Direita", ">", 1, Key.D, Key.Right, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
+        Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, KeyMap.Throttle, new Vector2(1f, 0f), new Vector2(-60f, 60f), GameObject.Untagged);
+        Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, KeyMap.SecondThrottle, new Vector2(1f, 0f), new Vector2(-280f, 60f), GameObject.Untagged);
+        Hold(world, root, ControleCelular.WheelieName, "Grau (F)", 1, KeyMap.Wheelie, new Vector2(1f, 0f), new Vector2(-60f, 280f), GameObject.Untagged);
+        Hold(world, root, "Freio", "Freio", -1, KeyMap.Brake, new Vector2(0f, 0f), new Vector2(60f, 500f), Tags.BrakeButton);
+        Hold(world, root, "Esquerda", "<", -1, KeyMap.SteerLeft, new Vector2(0f, 0f), new Vector2(60f, 60f), Tags.LeftButton);
+        Hold(world, root, "Direita", ">", 1, KeyMap.SteerRight, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
 
         var stickArea = world.CreateObject("Joystick", root);
         stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
@@ -47,6 +47,7 @@ public static class RidingHud
         label.Stretch();
         mode.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(SwitchMode);
         mode.GameObject.AddComponent<ControlModeLabel>().Label = label.GameObject.GetComponent<Text>();
+        return canvas;
     }
 
     /// <summary>Flips the local bike's control mode.</summary>
@@ -56,7 +57,7 @@ public static class RidingHud
             controls.ChangeControllerMode(!controls.isJoystick);
     }
 
-    private static void Hold(World world, Transform root, string name, string caption, int direction, Key key, Key alternate,
+    private static void Hold(World world, Transform root, string name, string caption, int direction, KeyBinding key,
         Vector2 anchor, Vector2 position, string tag)
     {
         var panel = HudPanel.Create(world, root, name, anchor, position, new Vector2(190f, 190f));
@@ -65,8 +66,8 @@ public static class RidingHud
         var widget = panel.GameObject.AddComponent<Button>();
         var hold = panel.GameObject.AddComponent<MobileButtonHandler>();
         hold.direction = direction;
-        hold.buttonPress = key;
-        hold.alternateKey = alternate;
+        hold.buttonPress = key.Key;
+        hold.alternateKey = key.Alternate;
         hold.Listen(widget);
     }
 }

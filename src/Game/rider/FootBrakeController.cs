@@ -60,7 +60,7 @@ public sealed class FootBrakeController : Component
             Ease(braking, k);
             return;
         }
-        if (Input.GetKey(Key.Space))
+        if (KeyMap.FootDown.Held)
         {
             Ease(true, k);
             Note("🦶 Teste manual: rotacionando com ESPAÇO");

@@ -78,7 +78,7 @@ public sealed class MotoAnimController : NetworkComponent
             if (Owned)
             {
                 SetCollider(false);
-                if (Input.GetKeyDown(Key.R))
+                if (KeyMap.Respawn.WentDown)
                 {
                     helmet?.SetActive(true);
                     characterGeometry?.SetActive(true);

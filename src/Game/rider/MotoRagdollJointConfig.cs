@@ -7,6 +7,12 @@ namespace Moto.Game.Rider;
 /// <summary>Drives one ragdoll joint towards its bone of the animated copy, every frame.</summary>
 public sealed class MotoRagdollJointConfig : Component
 {
+    /// <summary>
+    /// The drive's torque limit (N m). A limb weighs a kilogram: thousands of newton metres would
+    /// spin it faster than its joint can hold it on, and the limbs scatter in a crash.
+    /// </summary>
+    public const float LimbTorqueLimit = 20f;
+
     public float torqueForce;
     public float angularDamping;
     public float maxForce;
@@ -24,7 +30,7 @@ public sealed class MotoRagdollJointConfig : Component
     protected override void OnStart()
     {
         ragdollJointImitation = GetComponentInParent<MotoRagdollJointImitation>();
-        maxForce = 2000f;
+        maxForce = LimbTorqueLimit;
         springForce = 0f;
         springDamping = 0f;
         targetVel = Vector3.Zero;

@@ -16,6 +16,12 @@ public sealed class MotoRagdollJointImitation : Component
     public const string HipsName = "mixamorig:Hips";
     public const float PoseTakeOverSeconds = 0.4f;
 
+    /// <summary>
+    /// How far a joint's two anchors may part before the joint is closed by moving the limb back:
+    /// a hard crash must not scatter the limbs (a tolerance of metres would never act).
+    /// </summary>
+    public const float HoldDistance = 0.02f;
+
     public GameObject? CharacterCopyPosition;
     public GameObject? CharacterCopyAnimations;
     public Controladordamoto? Controladordamoto;
@@ -92,7 +98,7 @@ public sealed class MotoRagdollJointImitation : Component
             if (t.GameObject.GetComponent<ConfigurableJoint>() is not { } joint) return;
             joints.Add(joint);
             joint.ProjectionMode = JointProjectionMode.PositionAndRotation;
-            joint.ProjectionDistance = 5f;
+            joint.ProjectionDistance = HoldDistance;
             joint.ProjectionAngle = 5f;
             if (t.GameObject.GetComponent<Rigidbody>() is { } body)
             {

@@ -216,7 +216,7 @@ public static class DemoScene
         slider.MinValue = -40f;
         slider.MaxValue = 0f;
         slider.Value = -6f;
-        slider.OnValueChanged.AddPersistentListener(db => world.GetSystem<AudioSystem>()?.Mixer.SetFloat(AudioMixer.VolumeParameter, db <= -40f ? -80f : db));
+        slider.OnValueChanged.AddPersistentListener(db => world.GetSystem<SoundSystem>()?.Mixer.SetFloat(AudioMixer.VolumeParameter, db <= -40f ? -80f : db));
 
         Caption(world, panel, "Qualidade", ref y);
         var quality = Widget<Dropdown>(world, panel, "Qualidade", ref y, 60f);

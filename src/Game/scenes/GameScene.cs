@@ -4,7 +4,9 @@ using Moto.Engine.Audio;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Network;
 using Moto.Engine.Rendering;
+using Moto.Game.City;
 using Moto.Game.Common;
+using Moto.Game.Ads;
 using Moto.Game.Frontend;
 using Moto.Game.Hud;
 using Moto.Game.Session;
@@ -16,8 +18,16 @@ namespace Moto.Game.Scenes;
 /// <summary>Builds the game scene's objects.</summary>
 public static class GameScene
 {
-    /// <summary>Where bikes appear, in lookup order (the last one is never drawn).</summary>
-    public static readonly Vector3[] SpawnPoints =
+    /// <summary>Every peer builds the same city from this seed.</summary>
+    public const int CitySeed = 2027;
+
+    /// <summary>How far the game camera sees in the city; fog closes in before it.</summary>
+    public const float CityFarClip = 300f;
+
+    public const float TestFieldFarClip = 500f;
+
+    /// <summary>Where bikes appear on the test field, in lookup order (the last one is never drawn).</summary>
+    public static readonly Vector3[] TestFieldSpawnPoints =
     [
         new(0f, 0f, 0f),
         new(0f, 0f, 16f),
@@ -31,7 +41,35 @@ public static class GameScene
         root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
     });
 
-    public static void Build(World world)
+    /// <summary>The game scene in the city: its streets are the ground, its spawn points the "Spawner" objects.</summary>
+    public static void Build(World world) => Build(world, w =>
+    {
+        var layout = CityBuilder.Build(w, CitySeed);
+        foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
+        RenderScene.Of(w).FogStart = 0.3f;
+        return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
+    });
+
+    /// <summary>The game scene on the flat test field, for ride checks and tests.</summary>
+    public static void BuildTestField(World world) => Build(world, w =>
+    {
+        TestGround.Build(w);
+        foreach (var point in TestFieldSpawnPoints) Spawner(w, point, Quaternion.Identity);
+        return (TestFieldFarClip, WorkshopPlace.Build(w));
+    });
+
+    private static void Spawner(World world, Vector3 position, Quaternion rotation)
+    {
+        var point = world.CreateObject("Spawner");
+        point.Tag = Tags.Spawner;
+        point.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>
+    /// Camera, sun, HUD, workshop and session around a ground; the ground's builder places the
+    /// spawners and gives the far clip and the workshop's place.
+    /// </summary>
+    private static void Build(World world, Func<World, (float FarClip, GameObject Workshop)> ground)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
@@ -55,21 +93,18 @@ public static class GameScene
         light.Intensity = 1.05f;
         light.Shadows = LightShadows.Soft;
 
-        TestGround.Build(world);
-        RidingHud.Build(world);
-        RiderHud.Build(world);
+        var (farClip, workshop) = ground(world);
+        camera.GetComponent<Camera>()!.FarClipPlane = farClip;
+        var ridingControls = RidingHud.Build(world);
+        var riderButtons = RiderHud.Build(world);
+        EffectsHud.Build(world);
+        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
-        for (var i = 0; i < SpawnPoints.Length; i++)
-        {
-            var point = world.CreateObject($"Spawner {i}");
-            point.Tag = Tags.Spawner;
-            point.Transform.Position = SpawnPoints[i];
-        }
-
         GameMenu.Build(world);
         SavedDataNotice.Build(world);
+        AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

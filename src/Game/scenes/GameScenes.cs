@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Scenes;
+using Moto.Game.Ads;
 
 namespace Moto.Game.Scenes;
 
@@ -18,12 +19,18 @@ public static class GameScenes
     public const string DemoName = "demo";
     public const string PhysicsDemoName = "physics-demo";
 
+    /// <summary>The game scene on the flat test field instead of the city.</summary>
+    public const int TestField = 11;
+    public const string TestFieldName = "test-field";
+
     public static void Register(World world)
     {
         world.Scenes.Register(new SceneDefinition(StartUp, StartUpName, StartUpScene.Build));
         world.Scenes.Register(new SceneDefinition(Lobby, LobbyName, LobbyScene.Build));
         world.Scenes.Register(new SceneDefinition(Game, GameName, GameScene.Build));
+        world.Scenes.Register(new SceneDefinition(TestField, TestFieldName, GameScene.BuildTestField));
         world.Scenes.Register(new SceneDefinition(PhysicsDemo, PhysicsDemoName, PhysicsDemoScene.Build));
         world.Scenes.Register(new SceneDefinition(Demo, DemoName, DemoScene.Build));
+        HouseCreatives.Use(world);
     }
 }

@@ -1,13 +1,17 @@
+using Moto.Engine.Core;
+using Moto.Engine.OnlineServices;
+
 namespace Moto.Game.Session;
 
-/// <summary>Service calls sent without waiting: their outcome is ignored, and their failure stays quiet.</summary>
+/// <summary>
+/// Service calls sent without waiting, owned by the world: a service's refusal stays quiet, any other
+/// fault is logged.
+/// </summary>
 internal static class FireAndForget
 {
-    public static void Send(Func<Task> call)
+    public static void Send(World world, Func<Task> call) => world.RunTask(async _ =>
     {
-        Task task;
-        try { task = call(); }
-        catch (Exception) { return; }
-        _ = task.ContinueWith(static t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
-    }
+        try { await call(); }
+        catch (OnlineServiceException) { }
+    });
 }

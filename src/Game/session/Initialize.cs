@@ -6,7 +6,9 @@ namespace Moto.Game.Session;
 /// <summary>Starts the online services and signs the player in anonymously when its scene starts.</summary>
 public sealed class Initialize : Component
 {
-    protected override async void OnStart()
+    protected override void OnStart() => RunTask(SignIn);
+
+    private async Task SignIn(CancellationToken _)
     {
         var services = SessionServices.Of(World);
         try

@@ -22,7 +22,7 @@ public static class LobbyHeartbeat
         while (!session.IsInBackground)
         {
             var probe = Probe(services, session.AllocationId);
-            yield return new WaitUntil(() => probe.IsCompleted);
+            yield return new WaitForTask(probe);
             if (!probe.IsCompletedSuccessfully)
             {
                 var message = probe.Exception?.InnerException?.Message ?? "relay probe cancelled";
@@ -33,7 +33,7 @@ public static class LobbyHeartbeat
                 yield break;
             }
             world.Log.Info("Here");
-            FireAndForget.Send(() => services.SendHeartbeatPingAsync(lobbyId));
+            FireAndForget.Send(world, () => services.SendHeartbeatPingAsync(lobbyId));
             yield return pause;
         }
     }

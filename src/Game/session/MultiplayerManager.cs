@@ -39,7 +39,9 @@ public sealed class MultiplayerManager : Component
 
     private int rows;
 
-    protected override async void OnStart()
+    protected override void OnStart() => RunTask(LeaveOldLobbies);
+
+    private async Task LeaveOldLobbies(CancellationToken _)
     {
         var services = SessionServices.Of(World);
         try
@@ -61,7 +63,9 @@ public sealed class MultiplayerManager : Component
         DesatualizadoMessage?.SetActive(true);
     }
 
-    public async void Refresh()
+    public void Refresh() => RunTask(RefreshList);
+
+    private async Task RefreshList(CancellationToken gone)
     {
         var services = SessionServices.Of(World);
         if (!services.IsSignedIn) return;
@@ -82,7 +86,7 @@ public sealed class MultiplayerManager : Component
             World.Log.Warning($"Listing lobbies failed: {e.Message}");
             return;
         }
-        if (IsDestroyed) return;
+        if (gone.IsCancellationRequested) return;
         lobbies = response.Results;
         AddRows(lobbies);
     }
@@ -103,7 +107,7 @@ public sealed class MultiplayerManager : Component
         World.Log.Debug($"continuation: {queryOptions.ContinuationToken}");
         var query = SessionServices.Of(World).QueryLobbiesAsync(queryOptions);
         World.Log.Debug("Completing");
-        yield return new WaitUntil(() => query.IsCompleted);
+        yield return new WaitForTask(query);
         World.Log.Debug("Complete");
         if (query.IsCompletedSuccessfully)
         {

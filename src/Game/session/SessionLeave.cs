@@ -39,7 +39,7 @@ public sealed class SessionLeave
     /// <summary>The lobby call is sent and left to finish on its own.</summary>
     public void LeaveWithoutWaiting()
     {
-        if (LobbyCall() is { } call) FireAndForget.Send(call);
+        if (LobbyCall() is { } call) FireAndForget.Send(world, call);
         Finish();
     }
 

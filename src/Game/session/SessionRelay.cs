@@ -73,72 +73,94 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
     }
 
     /// <summary>Hosts through a relay allocation and a public lobby that the lobby browser lists.</summary>
-    public async void CreateRelay(bool createLobby, bool willAppearloadingScreen)
+    public void CreateRelay(bool createLobby, bool willAppearloadingScreen)
     {
         if (RelayTransport() is not { } transport) return;
+        RunTask(token => Opening(SessionErrors.HostCouldNotConnect, () => HostThroughRelay(transport, willAppearloadingScreen, token)));
+    }
+
+    private async Task HostThroughRelay(RelayTransport transport, bool willAppearloadingScreen, CancellationToken gone)
+    {
         var services = SessionServices.Of(World);
         var store = World.Store;
-        try
+        if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
+        gone.ThrowIfCancellationRequested();
+        SetLoadingScreen(willAppearloadingScreen);
+        var maxPlayers = store.GetInt(SavedKeys.LobbyMaxPlayers, DefaultMaxPlayers);
+        lobbyAll = await services.CreateAllocationAsync(maxPlayers);
+        transport.SetRelayServerData(new RelayServerData(lobbyAll, ConnectionType));
+        var lobbyName = store.GetString(SavedKeys.LobbyName, DefaultLobbyName);
+        var options = new CreateLobbyOptions { IsPrivate = false, Data = new() };
+        var joinCode = await services.GetJoinCodeAsync(lobbyAll.AllocationId);
+        options.Data[JoinCodeKey] = new DataObject(DataVisibility.Member, joinCode);
+        options.Data[VersionKey] = new DataObject(DataVisibility.Public, Version);
+        gone.ThrowIfCancellationRequested();
+        lobby = await services.CreateLobbyAsync(lobbyName, maxPlayers, options);
+        if (gone.IsCancellationRequested)
         {
-            if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
-            if (IsDestroyed) return;
-            SetLoadingScreen(willAppearloadingScreen);
-            var maxPlayers = store.GetInt(SavedKeys.LobbyMaxPlayers, DefaultMaxPlayers);
-            lobbyAll = await services.CreateAllocationAsync(maxPlayers);
-            transport.SetRelayServerData(new RelayServerData(lobbyAll, ConnectionType));
-            var lobbyName = store.GetString(SavedKeys.LobbyName, DefaultLobbyName);
-            var options = new CreateLobbyOptions { IsPrivate = false, Data = new() };
-            var joinCode = await services.GetJoinCodeAsync(lobbyAll.AllocationId);
-            options.Data[JoinCodeKey] = new DataObject(DataVisibility.Member, joinCode);
-            options.Data[VersionKey] = new DataObject(DataVisibility.Public, Version);
-            if (IsDestroyed) return;
-            lobby = await services.CreateLobbyAsync(lobbyName, maxPlayers, options);
-            if (IsDestroyed)
-            {
-                // The scene went while the lobby was being made: nobody will keep it alive.
-                new SessionLeave(World, SessionMode.HostOnline, isHost: true, lobby.Id, null).LeaveWithoutWaiting();
-                return;
-            }
-            StartRoutine(LobbyHeartbeat.Run(World, this, lobby.Id, LobbyHeartbeat.IntervalSeconds));
-            StartRoutine(BackgroundWatchdog.Run(World, this));
-            manager!.StartHost();
-            SetLoadingScreen(false);
+            // The scene went while the lobby was being made: nobody will keep it alive.
+            new SessionLeave(World, SessionMode.HostOnline, isHost: true, lobby.Id, null).LeaveWithoutWaiting();
+            return;
         }
-        catch (OnlineServiceException e)
-        {
-            // A relay failure as the path has it; a failed sign-in or lobby creation ends the same way
-            // rather than leaving the loading screen up.
-            Fail(SessionErrors.HostCouldNotConnect, e.Message);
-        }
+        StartRoutine(LobbyHeartbeat.Run(World, this, lobby.Id, LobbyHeartbeat.IntervalSeconds));
+        StartRoutine(BackgroundWatchdog.Run(World, this));
+        manager!.StartHost();
+        SetLoadingScreen(false);
     }
 
     /// <summary>Joins the lobby saved under "ID", then the relay allocation its join code names.</summary>
-    public async void JoinRelay(string lobbyId)
+    public void JoinRelay(string lobbyId)
     {
         if (RelayTransport() is not { } transport) return;
+        RunTask(token => Opening(SessionErrors.ClientCouldNotConnect, () => JoinThroughRelay(transport, lobbyId, token)));
+    }
+
+    private async Task JoinThroughRelay(RelayTransport transport, string lobbyId, CancellationToken gone)
+    {
         var services = SessionServices.Of(World);
         SetLoadingScreen(true);
         World.Log.Info("joining lobby: " + lobbyId);
+        if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
+        lobby = await services.JoinLobbyByIdAsync(lobbyId);
+        World.Log.Info("Joined lobby");
+        gone.ThrowIfCancellationRequested();
+        World.Log.Info("joining relay server: ");
+        if (!lobby.Data.TryGetValue(JoinCodeKey, out var joinCode))
+            throw new LobbyServiceException("the lobby has no join code");
+        var join = await services.JoinAllocationAsync(joinCode.Value);
+        gone.ThrowIfCancellationRequested();
+        transport.SetRelayServerData(new RelayServerData(join, ConnectionType));
+        var started = manager!.StartClient();
+        AddClientHandlers();
+        World.Log.Info($"Joined Relay Server?: {started}");
+        if (!started) LoadLobby();
+    }
+
+    /// <summary>
+    /// Opening a session: any failure on the way, a service's or a fault of ours, saves the path's
+    /// notice and returns to the lobby rather than leaving the loading screen up.
+    /// </summary>
+    private async Task Opening(string notice, Func<Task> steps)
+    {
         try
         {
-            if (!services.IsSignedIn) await services.SignInAnonymouslyAsync();
-            lobby = await services.JoinLobbyByIdAsync(lobbyId);
-            World.Log.Info("Joined lobby");
-            if (IsDestroyed) return;
-            World.Log.Info("joining relay server: ");
-            if (!lobby.Data.TryGetValue(JoinCodeKey, out var joinCode))
-                throw new LobbyServiceException("the lobby has no join code");
-            var join = await services.JoinAllocationAsync(joinCode.Value);
-            if (IsDestroyed) return;
-            transport.SetRelayServerData(new RelayServerData(join, ConnectionType));
-            var started = manager!.StartClient();
-            AddClientHandlers();
-            World.Log.Info($"Joined Relay Server?: {started}");
-            if (!started) LoadLobby();
+            await steps();
+        }
+        catch (OperationCanceledException) when (IsDestroyed)
+        {
+            // The scene went: the player is elsewhere already, with nothing to be told.
+            throw;
         }
         catch (OnlineServiceException e)
         {
-            Fail(SessionErrors.ClientCouldNotConnect, e.Message);
+            World.Log.Error($"[SessionRelay] {e.Message}");
+            Fail(notice, e.Message);
+        }
+        catch (Exception e)
+        {
+            Fail(notice, e.Message);
+            // Logged with its whole trace by the task's owner.
+            throw;
         }
     }
 
@@ -167,7 +189,6 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
 
     private void Fail(string notice, string message)
     {
-        World.Log.Error($"[SessionRelay] {message}");
         World.Store.SetString(SavedKeys.Error, notice + message);
         LoadLobby();
     }
@@ -251,7 +272,9 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
 
     protected override void OnDestroy()
     {
-        _ = Leave().LeaveAsync();
+        // The leave outlives this component: the world owns it.
+        var leave = Leave();
+        World.RunTask(_ => leave.LeaveAsync());
         if (manager is null) return;
         if (hostHandlers)
         {

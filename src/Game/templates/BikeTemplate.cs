@@ -5,6 +5,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
+using Moto.Game.Effects;
 using Moto.Game.Session;
 using QRVScripts;
 
@@ -43,6 +44,7 @@ public static class BikeTemplate
         var bike = root.AddComponent<Controladordamoto>();
         var controls = root.AddComponent<ControleCelular>();
         root.AddComponent<DeletarComponentes>().components = [controls];
+        root.AddComponent<BelowWorldRespawn>();
         var g = bike.motoGeometry;
 
         GameObject Part(string name, Vector3 at, Transform? parent = null)
@@ -80,6 +82,7 @@ public static class BikeTemplate
         bike.derraparFumaca.SetActive(false);
         bike.audioDerrapagem = new AudioSourceSound(BikeLooks.SkidSound(Part("Som derrapagem", new Vector3(0f, 0f, -HalfWheelbase))));
         bike.NamePlatePrefab = BikeNamePlate.Template;
+        BikeEffects.AddTo(root, g.handles.Transform);
 
         var suspension = root.AddComponent<Suspensaodamoto>();
         suspension.enable = true;
@@ -93,6 +96,7 @@ public static class BikeTemplate
         suspension.rearSpring = 400f;
         suspension.rearDamper = 20f;
 
+        BikeWorkshop.AddTo(root, g.handles);
         Tune(bike, frontMaterial, rearMaterial);
     }
 

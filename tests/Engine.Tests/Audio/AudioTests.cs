@@ -9,9 +9,9 @@ public class AudioTests
     private const int Rate = 1000;
     private readonly World world = new(seed: 1);
     private readonly ClockedAudioOutput output = new(Rate);
-    private readonly AudioSystem audio;
+    private readonly SoundSystem audio;
 
-    public AudioTests() => audio = world.AddSystem(new AudioSystem(output, voiceCount: 4));
+    public AudioTests() => audio = world.AddSystem(new SoundSystem(output, voiceCount: 4));
 
     /// <summary>A constant tone of a given length at the test's sample rate.</summary>
     private static AudioClip Clip(double seconds, float level = 0.5f) =>

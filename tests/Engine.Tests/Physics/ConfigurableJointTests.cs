@@ -138,4 +138,33 @@ public class ConfigurableJointTests
         var angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(bone.Transform.Rotation, target))));
         Assert.True(angle < 0.02f, $"off by {angle} rad, at {bone.Transform.Rotation}");
     }
+
+    [Theory]
+    [InlineData(JointProjectionMode.None)]
+    [InlineData(JointProjectionMode.PositionAndRotation)]
+    public void Projection_closes_a_joint_a_hard_hit_tore_open_and_drops_the_speed_pulling_it_apart(JointProjectionMode mode)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var anchor = scene.Box(Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+        anchor.IsKinematic = true;
+        var limb = scene.Sphere(new Vector3(0f, -0.3f, 0f), 0.1f);
+        var joint = limb.GameObject.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = anchor;
+        joint.Anchor = new Vector3(0f, 0.3f, 0f);
+        joint.XMotion = joint.YMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
+        joint.ProjectionMode = mode;
+        joint.ProjectionDistance = 0.02f;
+        scene.Steps(1);
+
+        // Knocked half a metre off its joint and flying away.
+        limb.Transform.Position = new Vector3(0f, -0.8f, 0f);
+        limb.Velocity = new Vector3(0f, -5f, 0f);
+        scene.Steps(1);
+        if (mode == JointProjectionMode.None) Assert.True(joint.LinearError > 0.1f, $"an unprojected joint closes only slowly: {joint.LinearError}");
+        else
+        {
+            Assert.InRange(joint.LinearError, 0f, 0.0201f);
+            Assert.True(limb.Velocity.Y > -1f, $"still pulling away at {limb.Velocity}");
+        }
+    }
 }

@@ -51,4 +51,23 @@ public class CommandLineTests
         }
         finally { dir.Delete(recursive: true); }
     }
+
+    [Fact]
+    public void Audio_out_records_the_runs_mix_to_a_wav_file()
+    {
+        var output = new StringWriter();
+        var dir = Directory.CreateTempSubdirectory("rodaalta-test");
+        try
+        {
+            var wav = Path.Combine(dir.FullName, "som", "corrida.wav");
+            string[] args = ["--headless", "--fast", "--scene", "demo", "--services", "off", "--frames", "120", "--data-dir", dir.FullName, "--audio-out", wav];
+            Assert.Equal(0, GameApp.Run(args, output, TextWriter.Null));
+            Assert.Contains($"audio-out: {wav} (2.0 s)", output.ToString());
+            var recorded = new Moto.Game.Tests.Effects.Wav(wav);
+            Assert.InRange(recorded.Seconds, 1.95, 2.05);
+            // The showcase's bike idles on its turntable.
+            Assert.True(recorded.Samples.Skip(recorded.SampleRate).Max(Math.Abs) > 0.01f);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
 }

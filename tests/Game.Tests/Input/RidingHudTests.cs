@@ -16,9 +16,9 @@ public class RidingHudTests
     [InlineData(0, new[] { Key.Up, Key.LeftShift }, 4f, 0, false)]
     [InlineData(0, new[] { Key.S }, -2f, 0, false)]
     [InlineData(0, new[] { Key.W, Key.D }, 2f, 1, false)]
-    [InlineData(0, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    [InlineData(0, new[] { Key.W, Key.F }, 2f, 0, true)]
     [InlineData(1, new[] { Key.W, Key.Left }, 2f, -1, false)]
-    [InlineData(1, new[] { Key.W, Key.Space }, 2f, 0, true)]
+    [InlineData(1, new[] { Key.W, Key.F }, 2f, 0, true)]
     public void Keys_ride_the_bike_in_both_control_modes(int mode, Key[] held, float throttle, int steer, bool wheelie)
     {
         var keys = new FakeKeys();

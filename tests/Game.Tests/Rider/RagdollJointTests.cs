@@ -79,7 +79,7 @@ public class RagdollJointTests
             Assert.Equal(expected, joint.AngularZMotion);
             Assert.Equal(ConfigurableJointMotion.Locked, joint.XMotion);
             var follower = joint.GetComponent<MotoRagdollJointConfig>()!;
-            Assert.Equal(new JointDrive(1000f, 100f, 2000f), joint.SlerpDrive);
+            Assert.Equal(new JointDrive(1000f, 100f, MotoRagdollJointConfig.LimbTorqueLimit), joint.SlerpDrive);
             Assert.Equal(joint.Name, follower.target!.GameObject.Name);
             Assert.Equal(MotoRagdollJointImitation.limbTag, follower.target.GameObject.Tag);
         }

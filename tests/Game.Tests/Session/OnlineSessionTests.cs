@@ -73,7 +73,7 @@ public sealed class OnlineSessionTests : IAsyncLifetime
     private World Peer(SessionMode mode, Action<Engine.Storage.KeyValueStore> handOver)
     {
         var world = new World(seed: peers.Count + 1);
-        var dispatcher = world.AddSystem(new MainThreadDispatcher());
+        var dispatcher = world.MainThread;
         var client = new OnlineServices(services!.Address, OnlineServices.NewCredential(), dispatcher.Context);
         peers.Add((world, client));
         SessionServices.Use(world, new LiveSessionServices(client));

@@ -20,18 +20,21 @@ public sealed class SessionStartFailureTests : IDisposable
     }
 
     [Theory]
-    // failing operation, mode, the notice, the message, calls that must not happen
+    // failing operation, mode, the notice, the message, calls that must not happen, a fault of ours rather than a service's
     [InlineData("SignIn", SessionMode.HostOnline, SessionErrors.HostCouldNotConnect, "sign-in refused", "CreateAllocation")]
     [InlineData("CreateAllocation", SessionMode.HostOnline, SessionErrors.HostCouldNotConnect, "no relay capacity", "CreateLobby")]
     [InlineData("GetJoinCode", SessionMode.HostOnline, SessionErrors.HostCouldNotConnect, "allocation expired", "CreateLobby")]
     [InlineData("CreateLobby", SessionMode.HostOnline, SessionErrors.HostCouldNotConnect, "lobby name refused", "Heartbeat")]
     [InlineData("JoinLobby", SessionMode.JoinOnline, SessionErrors.ClientCouldNotConnect, "failed to join lobby", "JoinAllocation")]
     [InlineData("JoinAllocation", SessionMode.JoinOnline, SessionErrors.ClientCouldNotConnect, "join code expired", "Heartbeat")]
+    [InlineData("CreateLobby", SessionMode.HostOnline, SessionErrors.HostCouldNotConnect, "a fault of ours", "Heartbeat", true)]
+    [InlineData("JoinLobby", SessionMode.JoinOnline, SessionErrors.ClientCouldNotConnect, "a fault of ours", "JoinAllocation", true)]
     public void A_failing_step_saves_its_notice_and_message_and_returns_to_the_lobby(
-        string operation, SessionMode mode, string notice, string message, string notCalled)
+        string operation, SessionMode mode, string notice, string message, string notCalled, bool ourFault = false)
     {
         session.Services.Failures[operation] = operation switch
         {
+            _ when ourFault => new InvalidOperationException(message),
             "SignIn" => new AuthenticationServiceException(message),
             "CreateAllocation" or "GetJoinCode" or "JoinAllocation" => new RelayServiceException(message),
             _ => new LobbyServiceException(message),
@@ -44,6 +47,8 @@ public sealed class SessionStartFailureTests : IDisposable
         Assert.Equal(notice + message, session.World.Store.GetString(SavedKeys.Error));
         Assert.Equal(GameScenes.Lobby, session.Scene);
         Assert.Equal(0, session.Services.Count(notCalled));
+        // A fault of ours is logged with its trace, named after the session.
+        Assert.Equal(ourFault, session.Log.Entries.Any(e => e.Message.StartsWith("SessionRelay on '") && e.Message.Contains(message)));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class SessionWorld : IDisposable
         World = new World(seed: 1);
         currentScope = World.MakeCurrent();
         // Calls started outside a frame resume on the loop too, as they do in the game.
-        SynchronizationContext.SetSynchronizationContext(World.AddSystem(new MainThreadDispatcher()).Context);
+        SynchronizationContext.SetSynchronizationContext(World.MainThread.Context);
         Log = new LogCapture(World.Log);
         SessionServices.Use(World, Services);
         foreach (var index in new[] { GameScenes.StartUp, GameScenes.Lobby, GameScenes.Game })

@@ -8,7 +8,7 @@ namespace Moto.Engine.Audio;
 /// every voice through its clip; a clip that ends frees its voice, so playing states follow the
 /// sound itself.
 /// </summary>
-public sealed class AudioSystem : WorldSystem
+public sealed class SoundSystem : WorldSystem
 {
     public const int DefaultVoices = 32;
 
@@ -17,7 +17,7 @@ public sealed class AudioSystem : WorldSystem
     private float[] mix = new float[4096];
     private long started;
 
-    public AudioSystem(IAudioOutput output, int voiceCount = DefaultVoices)
+    public SoundSystem(IAudioOutput output, int voiceCount = DefaultVoices)
     {
         this.output = output;
         voices = new Voice[Math.Max(1, voiceCount)];
