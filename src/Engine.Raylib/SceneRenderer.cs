@@ -220,9 +220,8 @@ internal sealed class SceneRenderer : IDisposable
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
-        foreach (var b in batches)
-            if (frustum.Intersects(b.Center, b.Radius))
-                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
+        // Moving things first: mostly near the camera (the bike and its rider), so the depth test
+        // spares the shading of the street behind them.
         foreach (var r in scene.Renderers)
         {
             if (StaticBatcher.Takes(r) || r.Mesh is not { } mesh) continue;
@@ -238,6 +237,9 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < mesh.SubMeshes.Count; i++)
                 DrawLit(cache.SubMesh(mesh, i), r.SlotMaterial(i), model, t.Position, radius);
         }
+        foreach (var b in batches)
+            if (frustum.Intersects(b.Center, b.Radius))
+                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
     }
 
     private Vector3 lastEmission;
