@@ -141,7 +141,10 @@ public sealed partial class Controladordamoto : NetworkComponent
         messageChanged = change => AddToConsole(change.Previous, change.Current);
         message.Changed += messageChanged;
         if (IsRiddenHere && World.FindWithTag(Tags.MainCamera)?.GetComponent<IBikeCamera>() is { } camera)
+        {
             camera.target = Transform;
+            camera.Rest();
+        }
 
         rb = Body(GameObject);
         fWheelRb = Body(motoGeometry.fPhysicsWheel);
