@@ -66,7 +66,7 @@ internal sealed class UiRenderer
                         break;
                 }
                 if (c is Selectable { Interactable: false }) Rl.DrawRectangleRec(Screen(rect), new RlColor(40, 40, 40, 110));
-                else if (c is Button { IsPressed: true }) Rl.DrawRectangleRec(Screen(rect), new RlColor(255, 255, 255, 50));
+                else if (c is Button { IsLit: true }) Rl.DrawRectangleRec(Screen(rect), new RlColor(255, 255, 255, 50));
             }
         }
         if (clipDepth >= 0) Rl.EndScissorMode();

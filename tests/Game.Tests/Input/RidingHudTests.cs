@@ -80,4 +80,26 @@ public class RidingHudTests
         session.Step(10);
         Assert.Equal(2f, bike.customAccelerationAxis);
     }
+
+    [Fact]
+    public void An_on_screen_button_lights_while_its_key_holds_it()
+    {
+        var keys = new FakeKeys();
+        using var world = new Moto.Engine.Core.World(seed: 1);
+        using var _ = world.MakeCurrent();
+        world.AddSystem(new InputSystem(keys));
+        RidingHud.Build(world);
+        var throttle = world.Find(ControleCelular.ThrottleName)!.GetComponent<Button>()!;
+        var brake = world.Find("Freio")!.GetComponent<Button>()!;
+        world.Step(0.02);
+        Assert.False(throttle.IsLit);
+
+        keys.Held.Add(Key.Up);
+        world.Step(0.02);
+        Assert.True(throttle.IsLit);
+        Assert.False(brake.IsLit);
+        keys.Held.Clear();
+        world.Step(0.02);
+        Assert.False(throttle.IsLit);
+    }
 }
