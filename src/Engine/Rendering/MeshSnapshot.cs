@@ -4,14 +4,17 @@ using Moto.Engine.Core;
 namespace Moto.Engine.Rendering;
 
 /// <summary>
-/// Draws the meshes under an object into an image on the CPU: flat-lit, depth-tested, framed to fit.
+/// Draws the meshes under an object into an image on the CPU: flat-lit, depth-tested, framed to fit,
+/// each material slot in its own colour (a clear background gives a picture for a button).
 /// For pictures made from the game's own models (thumbnails, posters) without a window or a GPU.
 /// </summary>
 public static class MeshSnapshot
 {
     /// <param name="viewFrom">Direction from the model towards the eye, in world space.</param>
     /// <param name="background">Colour at the top and at the bottom of the picture.</param>
-    public static Texture Render(GameObject root, int width, int height, Vector3 viewFrom, (Color Top, Color Bottom) background, string name = "Snapshot")
+    /// <param name="includeInactive">Also the renderers on switched-off objects (a template's parts while it is being built).</param>
+    public static Texture Render(GameObject root, int width, int height, Vector3 viewFrom, (Color Top, Color Bottom) background, string name = "Snapshot",
+        bool includeInactive = false)
     {
         var texture = new Texture(width, height, name);
         var depth = new float[width * height];
@@ -22,7 +25,7 @@ public static class MeshSnapshot
             for (var x = 0; x < width; x++) texture.SetPixel(x, y, row);
         }
 
-        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(includeInactive);
         var view = View(Vector3.Normalize(viewFrom));
         if (!Bounds(renderers, view, out var min, out var max)) { texture.Apply(); return texture; }
         // Fit the model's extent in view space into the picture with a small margin, keeping proportions.
@@ -35,26 +38,32 @@ public static class MeshSnapshot
         {
             if (renderer.Mesh is not { } mesh) continue;
             var transform = renderer.Transform;
-            var colour = renderer.SharedMaterial.Color;
-            var glow = renderer.SharedMaterial.EffectiveEmission;
             var indices = mesh.Indices;
-            for (var t = 0; t + 2 < indices.Length; t += 3)
+            // Each material slot paints its own sub-mesh.
+            for (var s = 0; s < mesh.SubMeshes.Count; s++)
             {
-                var a = transform.TransformPoint(mesh.Vertices[indices[t]]);
-                var b = transform.TransformPoint(mesh.Vertices[indices[t + 1]]);
-                var c = transform.TransformPoint(mesh.Vertices[indices[t + 2]]);
-                var normal = Vector3.Cross(b - a, c - a);
-                if (normal.LengthSquared() < 1e-12f) continue;
-                normal = Vector3.Normalize(normal);
-                var lit = 0.35f + 0.65f * MathF.Abs(Vector3.Dot(normal, light));
-                var shade = new Color(
-                    MathF.Min(1f, colour.R * lit + glow.R),
-                    MathF.Min(1f, colour.G * lit + glow.G),
-                    MathF.Min(1f, colour.B * lit + glow.B));
-                screen[0] = ToScreen(Vector3.Transform(a, view), centre, scale, width, height);
-                screen[1] = ToScreen(Vector3.Transform(b, view), centre, scale, width, height);
-                screen[2] = ToScreen(Vector3.Transform(c, view), centre, scale, width, height);
-                Fill(texture, depth, screen, shade);
+                var sub = mesh.SubMeshes[s];
+                var material = renderer.SlotMaterial(s);
+                var colour = material.Color;
+                var glow = material.EffectiveEmission;
+                for (var t = sub.Start; t + 2 < sub.Start + sub.Count; t += 3)
+                {
+                    var a = transform.TransformPoint(mesh.Vertices[indices[t]]);
+                    var b = transform.TransformPoint(mesh.Vertices[indices[t + 1]]);
+                    var c = transform.TransformPoint(mesh.Vertices[indices[t + 2]]);
+                    var normal = Vector3.Cross(b - a, c - a);
+                    if (normal.LengthSquared() < 1e-12f) continue;
+                    normal = Vector3.Normalize(normal);
+                    var lit = 0.35f + 0.65f * MathF.Abs(Vector3.Dot(normal, light));
+                    var shade = new Color(
+                        MathF.Min(1f, colour.R * lit + glow.R),
+                        MathF.Min(1f, colour.G * lit + glow.G),
+                        MathF.Min(1f, colour.B * lit + glow.B));
+                    screen[0] = ToScreen(Vector3.Transform(a, view), centre, scale, width, height);
+                    screen[1] = ToScreen(Vector3.Transform(b, view), centre, scale, width, height);
+                    screen[2] = ToScreen(Vector3.Transform(c, view), centre, scale, width, height);
+                    Fill(texture, depth, screen, shade);
+                }
             }
         }
         texture.Apply();
