@@ -65,8 +65,9 @@ internal sealed class UiRenderer
                         clipDepth = node.Depth;
                         break;
                 }
+                if (c is Selectable { Selected: true }) DrawSelected(rect);
                 if (c is Selectable { Interactable: false }) Rl.DrawRectangleRec(Screen(rect), new RlColor(40, 40, 40, 110));
-                else if (c is Button { IsPressed: true }) Rl.DrawRectangleRec(Screen(rect), new RlColor(255, 255, 255, 50));
+                else if (c is Button { IsLit: true }) Rl.DrawRectangleRounded(Screen(rect), (go.GetComponent<Image>()?.Roundness ?? 0f) * 2f, 8, new RlColor(255, 255, 255, 50));
             }
         }
         if (clipDepth >= 0) Rl.EndScissorMode();
@@ -251,6 +252,16 @@ internal sealed class UiRenderer
             var size = Rl.MeasureTextEx(font.Font, t.Content, px, 0f);
             Rl.DrawTextEx(font.Font, t.Content, p - size * 0.5f, px, 0f, t.Color.ToRaylib());
         }
+    }
+
+    private static readonly RlColor SelectedFill = new(242, 115, 25, 90);
+    private static readonly RlColor SelectedEdge = new(242, 115, 25, 255);
+
+    private void DrawSelected(UiRect rect)
+    {
+        var r = Screen(rect);
+        Rl.DrawRectangleRounded(r, 0.5f, 8, SelectedFill);
+        Rl.DrawRectangleRoundedLinesEx(r, 0.5f, 8, MathF.Max(2f, 4f * scale), SelectedEdge);
     }
 
     private void Box(UiRect rect)

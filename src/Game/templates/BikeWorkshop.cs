@@ -91,8 +91,7 @@ internal static class BikeWorkshop
         mod.pieceName = name;
         mod.PrimaryColor = new MaterialWithName { index = 0, enabled = slots > 0 };
         mod.SecondaryColor = new MaterialWithName { index = 1, enabled = slots > 1 };
-        var from = go.Transform.Root.TransformDirection(design.PictureFrom);
-        mod.pieceImg = pictures.GetOrAdd($"{design.Name}/{name}", _ => MeshSnapshot.Render(go, PictureSize, PictureSize, from, (Color.Clear, Color.Clear), name, includeInactive: true));
+        mod.pieceImg = pictures.GetOrAdd($"{design.Name}/{name}", _ => Thumbnail.Of(go, PictureSize, design.PictureFrom, name, includeInactive: true));
         return mod;
     }
 }

@@ -4,7 +4,7 @@ using Moto.Engine.Rendering;
 
 namespace Moto.Engine.Tests.Rendering;
 
-/// <summary>Meshes with several material slots, the renderer that paints them, and their snapshots.</summary>
+/// <summary>Meshes with several material slots, the renderer that paints them, and their thumbnails.</summary>
 public class MaterialSlotTests
 {
     private readonly World world = new(seed: 1);
@@ -80,11 +80,13 @@ public class MaterialSlotTests
     }
 
     [Fact]
-    public void A_snapshot_paints_each_slot_in_its_colour_on_a_clear_background()
+    public void A_thumbnail_paints_each_slot_in_its_colour_on_a_clear_background_and_leaves_hidden_parts_out()
     {
         var r = Painted(Color.Red, Color.Blue);
         // Seen from behind (-z), the red box on the left stays on the picture's left.
-        var picture = MeshSnapshot.Render(r.GameObject, 64, 64, new Vector3(0f, 0f, -1f), (Color.Clear, Color.Clear));
+        var hidden = MeshRenderer.AddTo(world.CreateObject("escondida", r.Transform), Meshes.Box(Vector3.One * 3f), new Material { Color = Color.Green });
+        hidden.GameObject.SetActive(false);
+        var picture = Thumbnail.Of(r.GameObject, 64, new Vector3(0f, 0f, -1f));
         var left = picture.GetPixel(16, 32);
         var right = picture.GetPixel(48, 32);
         Assert.True(left.R > 0.3f && left.B < 0.1f, $"{left}");
