@@ -14,7 +14,7 @@ namespace Moto.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
-    private const float ShadowExtent = 45f;
+    private const float ShadowExtent = 32f;
 
     private readonly LitShader shader = new();
     private readonly GpuCache cache = new();
