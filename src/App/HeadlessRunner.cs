@@ -26,12 +26,8 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        // The same loop systems as the window, with no devices behind them.
-        world.AddSystem(new InputSystem(new NoInput()));
-        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
-        world.AddSystem(new CameraRigSystem());
         using var recording = new AudioRecording(options.AudioOut);
-        world.AddSystem(new SoundSystem(recording.Tap(new ClockedAudioOutput())));
+        AddLoopSystems(world, recording.Tap(new ClockedAudioOutput()));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
@@ -62,6 +58,15 @@ public sealed class HeadlessRunner
         recording.Finish(output);
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;
+    }
+
+    /// <summary>The same loop systems as the window, with no devices behind them.</summary>
+    public static void AddLoopSystems(World world, IAudioOutput audio)
+    {
+        world.AddSystem(new InputSystem(new NoInput()));
+        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
+        world.AddSystem(new CameraRigSystem());
+        world.AddSystem(new SoundSystem(audio));
     }
 
     private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;

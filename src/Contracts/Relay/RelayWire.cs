@@ -25,6 +25,9 @@ public static class RelayWire
     /// <summary>The largest datagram the relay forwards: one packet, never fragmented.</summary>
     public static readonly int MaxDatagram = LiteNetLib.NetConstants.MaxUnreliableDataSize;
 
+    /// <summary>Fragments a reliable datagram may take while the path's packet size is still small.</summary>
+    public const ushort MaxFragments = 4;
+
     public const ushort HostPeer = 0;
 
     public const byte Data = 0;

@@ -26,6 +26,7 @@ public sealed partial class NetworkManager
         if (!IsListening || Transport is null) return;
         try { Transport.Poll(this); }
         finally { ForgetScenePlacedObjects(); }
+        if (IsServer) ExpirePending();
         PruneDespawned();
     }
 

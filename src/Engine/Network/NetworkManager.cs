@@ -11,7 +11,7 @@ public sealed partial class NetworkManager : Component, ITransportListener
 {
     public const ulong ServerClientId = 0;
     public const uint ProtocolMagic = 0x41444F52; // "RODA" on the wire
-    public const ushort ProtocolVersion = 1;
+    public const ushort ProtocolVersion = 2;
 
     /// <summary>A packet larger than this is dropped unread and counts as a fault of its sender.</summary>
     public const int MaxPacketBytes = 256 * 1024;

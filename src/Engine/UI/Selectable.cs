@@ -28,6 +28,9 @@ public abstract class Selectable : Component
     /// <summary>Held by something other than a pointer (its keyboard key): drawn lit as when pressed.</summary>
     public bool HeldByKey { get; set; }
 
+    /// <summary>The chosen one of a set of options (a mode, a pose): drawn marked.</summary>
+    public bool Selected { get; set; }
+
     /// <summary>Whether the widget shows as pressed, by a pointer or its key.</summary>
     public bool IsLit => IsPressed || HeldByKey;
 

@@ -98,14 +98,14 @@ public static class GameScene
         camera.GetComponent<Camera>()!.FarClipPlane = farClip;
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
-        EffectsHud.Build(world);
-        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons]);
+        var effectButtons = EffectsHud.Build(world);
+        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         GameMenu.Build(world);
         SavedDataNotice.Build(world);
-        AdPlacements.BuildInterstitial(world);
+        workshopSystem.interstitialAd = AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

@@ -34,6 +34,8 @@ public sealed class RelayServer : INetEventListener, IDisposable
             AutoRecycle = true,
             UpdateTime = 5,
             DisconnectTimeout = 10_000,
+            // Nothing bigger than one datagram is forwarded, so a long message is never put together first.
+            MaxFragmentsCount = RelayWire.MaxFragments,
         };
     }
 
