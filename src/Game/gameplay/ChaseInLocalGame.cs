@@ -13,10 +13,13 @@ public sealed class ChaseInLocalGame : Component
 {
     public Enemy? enemy;
     public GameObject? meter;
+    private SessionRelay? session;
+
+    protected override void OnStart() => session = World.FindObjectOfType<SessionRelay>(includeInactive: true);
 
     protected override void OnFrame()
     {
-        if (World.FindObjectOfType<SessionRelay>() is not { mode: >= 0 } session) return;
+        if (session is null || session.IsDestroyed || session.mode < 0) return;
         if (session.mode == (int)SessionMode.HostLocal)
         {
             if (enemy is not null) enemy.enemyActivated = true;
