@@ -32,15 +32,35 @@ public static class HouseCreatives
     }
 
     // The bike is built in a world of its own, so drawing the picture touches nothing of the game's.
-    private static Texture Picture(Vector3 viewFrom, (Color, Color) background)
+    private static Texture Picture(Vector3 viewFrom, (Color Top, Color Bottom) background)
     {
+        // A new world becomes current and a disposed current one leaves none: the caller's world
+        // (an ad shown from a button) must be current again afterwards, so it is restored last.
+        using var restore = World.CurrentOrNull?.MakeCurrent();
         using var scratch = new World(seed: 0);
         using (scratch.MakeCurrent())
         {
             var bike = scratch.Instantiate(BikeTemplate.Template);
             // A few frames put the rider in its pose on the seat.
             for (var i = 0; i < 3; i++) scratch.Step(0.02);
-            return MeshSnapshot.Render(bike, PictureWidth, PictureHeight, viewFrom, background, "Anuncio moto");
+            return OnBackground(Thumbnail.Of(bike, PictureWidth, PictureHeight, viewFrom, "Anuncio moto"), background);
         }
+    }
+
+    // The picture over a gradient from top to bottom, blended by its own coverage.
+    private static Texture OnBackground(Texture picture, (Color Top, Color Bottom) background)
+    {
+        for (var y = 0; y < picture.Height; y++)
+        {
+            var sky = Color.Lerp(background.Top, background.Bottom, y / (float)Math.Max(1, picture.Height - 1));
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                picture.SetPixel(x, y, new Color(
+                    p.R * p.A + sky.R * (1f - p.A), p.G * p.A + sky.G * (1f - p.A), p.B * p.A + sky.B * (1f - p.A)));
+            }
+        }
+        picture.Apply();
+        return picture;
     }
 }
