@@ -46,6 +46,7 @@ public static class GameScene
     {
         var layout = CityBuilder.Build(w, CitySeed);
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
+        CityActors.Build(w, layout);
         RenderScene.Of(w).FogStart = 0.3f;
         return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
