@@ -20,7 +20,9 @@ public sealed class RelayBenchmark : IBenchmark
 
     private static async Task RunAsync(Report report)
     {
-        await using var services = await ServicesHost.StartAsync(new ServicesSettings { HttpPort = 0, RelayPort = 0 }, quiet: true);
+        // The per-connection bandwidth cap would be all this measures: lift it, as the lobby figures lift the request budget.
+        var settings = new ServicesSettings { HttpPort = 0, RelayPort = 0, RelayBytesPerSecond = int.MaxValue, RelayBurstBytes = int.MaxValue };
+        await using var services = await ServicesHost.StartAsync(settings, quiet: true);
         using var owner = new OnlineServices(services.Address, OnlineServices.NewCredential());
         using var joiner = new OnlineServices(services.Address, OnlineServices.NewCredential());
         await owner.Authentication.SignInAnonymouslyAsync();

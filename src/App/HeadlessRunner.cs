@@ -26,12 +26,8 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        // The same loop systems as the window, with no devices behind them.
-        world.AddSystem(new InputSystem(new NoInput()));
-        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
-        world.AddSystem(new CameraRigSystem());
         using var recording = new AudioRecording(options.AudioOut);
-        world.AddSystem(new SoundSystem(recording.Tap(new ClockedAudioOutput())));
+        AddLoopSystems(world, recording.Tap(new ClockedAudioOutput()));
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
@@ -64,12 +60,22 @@ public sealed class HeadlessRunner
         return 0;
     }
 
+    /// <summary>The same loop systems as the window, with no devices behind them.</summary>
+    public static void AddLoopSystems(World world, IAudioOutput audio)
+    {
+        world.AddSystem(new InputSystem(new NoInput()));
+        world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
+        world.AddSystem(new CameraRigSystem());
+        world.AddSystem(new SoundSystem(audio));
+    }
+
     private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;
 
+    // Sleeps the whole wait: spinning for the last millisecond cost an idle host a tenth of a core,
+    // and a frame that starts a fraction of a millisecond late is made up by the next delta.
     private static void WaitUntil(Stopwatch clock, double target)
     {
         var remaining = target - clock.Elapsed.TotalSeconds;
-        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
-        while (clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
     }
 }

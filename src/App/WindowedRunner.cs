@@ -8,7 +8,7 @@ namespace Moto.App;
 /// <summary>
 /// The game in a desktop window: one world frame with the real frame time, then the drawing.
 /// --screenshot saves the last of --frames frames; --bench-frames runs uncapped and prints
-/// frame-time percentiles after a short warm-up.
+/// frame-time percentiles and the draws per frame after a short warm-up.
 /// </summary>
 public static class WindowedRunner
 {
@@ -24,6 +24,7 @@ public static class WindowedRunner
         var clock = Stopwatch.StartNew();
         var delta = 1.0 / 60;
         var frames = 0L;
+        var (drawSum, drawMax) = (0L, 0);
         while (!window.CloseRequested && !world.App.QuitRequested)
         {
             var start = clock.Elapsed.TotalMilliseconds;
@@ -42,11 +43,20 @@ public static class WindowedRunner
                 // A frame of one flat colour means nothing was drawn: the smoke test must fail.
                 if (window.ScreenshotColors <= 1) return 3;
             }
-            if (times is not null && frames > BenchWarmUpFrames) times.Add(clock.Elapsed.TotalMilliseconds - start);
+            if (times is not null && frames > BenchWarmUpFrames)
+            {
+                times.Add(clock.Elapsed.TotalMilliseconds - start);
+                drawSum += window.DrawCount;
+                drawMax = Math.Max(drawMax, window.DrawCount);
+            }
             if (last) break;
             delta = window.FrameSeconds;
         }
-        if (times is not null) output.WriteLine(times.Summary());
+        if (times is { Count: > 0 })
+        {
+            output.WriteLine(times.Summary());
+            output.WriteLine($"draws per frame: mean {drawSum / times.Count}, max {drawMax}");
+        }
         recording.Finish(output);
         output.WriteLine($"summary: {Census.Summary(world)}");
         return 0;

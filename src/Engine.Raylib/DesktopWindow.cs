@@ -79,6 +79,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Colours seen in the last saved screenshot (sampled); 1 means the frame came out flat.</summary>
     public int ScreenshotColors { get; private set; }
 
+    /// <summary>Meshes the last frame drew (its shadow pass included).</summary>
+    public int DrawCount => scene.DrawCount;
+
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {

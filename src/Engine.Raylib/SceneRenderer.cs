@@ -14,7 +14,10 @@ namespace Moto.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
-    private const float ShadowExtent = 45f;
+
+    /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
+    public const int MaxLightsPerDraw = 4;
+    private const float ShadowExtent = 32f;
 
     private readonly LitShader shader = new();
     private readonly GpuCache cache = new();
@@ -23,6 +26,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] lightPos = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] lightColor = new Vector4[LitShader.MaxLights];
     private readonly Vector4[] lightDir = new Vector4[LitShader.MaxLights];
+    private readonly Light[] nearestLights = new Light[LitShader.MaxLights];
+    private readonly float[] nearestKeys = new float[LitShader.MaxLights];
+    private readonly float[] reachKeys = new float[LitShader.MaxLights];
+    private ViewFrustum frustum;
     private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
 
     private readonly List<StaticBatch> batches = new();
@@ -55,6 +62,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public bool HasCamera { get; private set; }
 
+    /// <summary>Meshes drawn in the last frame, the shadow pass included.</summary>
+    public int DrawCount { get; private set; }
+
     public Texture2D Texture(Rendering.Texture texture) => cache.Texture(texture);
 
     public void Draw(World world, int width, int height)
@@ -79,6 +89,8 @@ internal sealed class SceneRenderer : IDisposable
             FovY = main.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
+        frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, main.FarClipPlane);
+        DrawCount = 0;
 
         var sun = Sun(scene);
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
@@ -118,14 +130,36 @@ internal sealed class SceneRenderer : IDisposable
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
         foreach (var b in batches)
-            if (b.CastShadows)
+            if (b.CastShadows && InShadowArea(focus, sunDir, b.Center, b.Radius))
+            {
                 Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
+                DrawCount++;
+            }
         foreach (var r in scene.Renderers)
-            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh)
+            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(focus, sunDir, r.Transform.Position, Radius(r, mesh)))
+            {
                 Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
+                DrawCount++;
+            }
         Rl.EndMode3D();
         Rl.EndTextureMode();
         Rl.SetShaderValueMatrix(shader.Shader, shader.LightVP, Raymath.MatrixMultiply(view, projection));
+    }
+
+    /// <summary>Whether a sphere can cast into the shadow map: within its square across the sun's rays.</summary>
+    private static bool InShadowArea(Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
+    {
+        var d = Vector3.Normalize(sunDir);
+        var offset = centre - focus;
+        var across = offset - d * Vector3.Dot(offset, d);
+        var reach = ShadowExtent * 1.42f + radius;
+        return across.LengthSquared() < reach * reach;
+    }
+
+    private static float Radius(MeshRenderer r, Rendering.Mesh mesh)
+    {
+        var scale = r.Transform.LossyScale;
+        return (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
     }
 
     private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, Light? sun, Vector3 sunDir, bool shadows)
@@ -137,14 +171,13 @@ internal sealed class SceneRenderer : IDisposable
         shader.Set(shader.GroundAmbient, scene.AmbientColor.Rgb * 0.55f);
         shader.Set(shader.FogColor, scene.HorizonColor.Rgb);
         shader.Set(shader.FogRange, new Vector2(main.FarClipPlane * scene.FogStart, main.FarClipPlane));
-        var count = 0;
-        foreach (var l in scene.Lights)
+        var count = NearestLights(scene, main.Transform.Position);
+        for (var i = 0; i < count; i++)
         {
-            if (l.Type == LightType.Directional || count == LitShader.MaxLights) continue;
-            lightPos[count] = new Vector4(RightHandedMirror.Point(l.Transform.Position), l.Range);
-            lightColor[count] = new Vector4(l.Color.Rgb * l.Intensity, l.Type == LightType.Spot ? 2f : 1f);
-            lightDir[count] = new Vector4(RightHandedMirror.Direction(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
-            count++;
+            var l = nearestLights[i];
+            lightPos[i] = new Vector4(RightHandedMirror.Point(l.Transform.Position), l.Range);
+            lightColor[i] = new Vector4(l.Color.Rgb * l.Intensity, l.Type == LightType.Spot ? 2f : 1f);
+            lightDir[i] = new Vector4(RightHandedMirror.Direction(l.Transform.Forward), MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f));
         }
         lightCount = count;
         shader.Set(shader.LightCount, count);
@@ -159,18 +192,42 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    /// <summary>The point and spot lights that reach into view, nearest to the eye first, as many as the shader takes.</summary>
+    private int NearestLights(RenderScene scene, Vector3 eye)
+    {
+        var count = 0;
+        foreach (var l in scene.Lights)
+        {
+            if (l.Type == LightType.Directional) continue;
+            var p = l.Transform.Position;
+            if (!frustum.Intersects(p, l.Range)) continue;
+            var key = Vector3.Distance(p, eye) - l.Range;
+            if (count == LitShader.MaxLights && key >= nearestKeys[count - 1]) continue;
+            var i = count < LitShader.MaxLights ? count++ : count - 1;
+            for (; i > 0 && nearestKeys[i - 1] > key; i--)
+            {
+                nearestKeys[i] = nearestKeys[i - 1];
+                nearestLights[i] = nearestLights[i - 1];
+            }
+            nearestKeys[i] = key;
+            nearestLights[i] = l;
+        }
+        return count;
+    }
+
     private void DrawRenderers(RenderScene scene)
     {
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
-        foreach (var b in batches) DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
+        // Moving things first: mostly near the camera (the bike and its rider), so the depth test
+        // spares the shading of the street behind them.
         foreach (var r in scene.Renderers)
         {
             if (StaticBatcher.Takes(r) || r.Mesh is not { } mesh) continue;
             var t = r.Transform;
-            var scale = t.LossyScale;
-            var radius = (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
+            var radius = Radius(r, mesh);
+            if (!frustum.Intersects(t.Position, radius)) continue;
             var model = ModelMatrix(r);
             if (mesh.SubMeshes.Count == 1)
             {
@@ -180,6 +237,9 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < mesh.SubMeshes.Count; i++)
                 DrawLit(cache.SubMesh(mesh, i), r.SlotMaterial(i), model, t.Position, radius);
         }
+        foreach (var b in batches)
+            if (frustum.Intersects(b.Center, b.Radius))
+                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
     }
 
     private Vector3 lastEmission;
@@ -209,15 +269,35 @@ internal sealed class SceneRenderer : IDisposable
         }
         MaterialMaps.SetAlbedo(lit, material.Color.ToRaylib(), cache.Texture(material.MainTexture));
         Rl.DrawMesh(mesh, lit, model);
+        DrawCount++;
     }
 
+    /// <summary>The lights whose range reaches the sphere, at most the nearest MaxLightsPerDraw of them.</summary>
     private int LightMask(Vector3 center, float radius)
     {
         var mask = 0;
+        var taken = 0;
         for (var i = 0; i < lightCount; i++)
         {
             var reach = lightPos[i].W + radius;
-            if (Vector3.DistanceSquared(center, new Vector3(lightPos[i].X, lightPos[i].Y, lightPos[i].Z)) < reach * reach) mask |= 1 << i;
+            var d2 = Vector3.DistanceSquared(center, new Vector3(lightPos[i].X, lightPos[i].Y, lightPos[i].Z));
+            if (d2 >= reach * reach) continue;
+            var key = MathF.Sqrt(d2) - lightPos[i].W;
+            if (taken < MaxLightsPerDraw)
+            {
+                reachKeys[i] = key;
+                mask |= 1 << i;
+                taken++;
+                continue;
+            }
+            // Full: this one replaces the furthest taken so far if it is nearer.
+            var worst = -1;
+            for (var j = 0; j < lightCount; j++)
+                if ((mask & (1 << j)) != 0 && (worst < 0 || reachKeys[j] > reachKeys[worst])) worst = j;
+            if (reachKeys[worst] <= key) continue;
+            mask &= ~(1 << worst);
+            reachKeys[i] = key;
+            mask |= 1 << i;
         }
         return mask;
     }

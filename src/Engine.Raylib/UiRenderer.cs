@@ -65,8 +65,9 @@ internal sealed class UiRenderer
                         clipDepth = node.Depth;
                         break;
                 }
+                if (c is Selectable { Selected: true }) DrawSelected(rect);
                 if (c is Selectable { Interactable: false }) Rl.DrawRectangleRec(Screen(rect), new RlColor(40, 40, 40, 110));
-                else if (c is Button { IsPressed: true }) Rl.DrawRectangleRec(Screen(rect), new RlColor(255, 255, 255, 50));
+                else if (c is Button { IsLit: true }) Rl.DrawRectangleRounded(Screen(rect), (go.GetComponent<Image>()?.Roundness ?? 0f) * 2f, 8, new RlColor(255, 255, 255, 50));
             }
         }
         if (clipDepth >= 0) Rl.EndScissorMode();
@@ -234,6 +235,10 @@ internal sealed class UiRenderer
         Rl.DrawRectangleLinesEx(Screen(picker.CurrentSwatchRect), 2f, Outline);
     }
 
+    /// <summary>
+    /// Texts in the scene, drawn before the screen UI and kept off it: one that would lie over a
+    /// panel or button of the screen is not drawn, so it never covers the HUD.
+    /// </summary>
     private void DrawWorldTexts(UiScene ui, SceneRenderer scene, int width, int height)
     {
         if (!scene.HasCamera) return;
@@ -245,12 +250,40 @@ internal sealed class UiRenderer
             var at = Rendering.RightHandedMirror.Point(t.Transform.Position);
             var depth = Vector3.Dot(at - camera.Position, forward);
             if (depth < 0.2f || t.Content.Length == 0) continue;
-            var px = t.Size * focal / depth;
-            if (px < 4f) continue;
+            var px = t.ScreenSize(focal, depth, height);
             var p = Rl.GetWorldToScreen(at, camera);
             var size = Rl.MeasureTextEx(font.Font, t.Content, px, 0f);
+            var pad = px * 0.3f;
+            var plate = new Rectangle(p.X - size.X * 0.5f - pad, p.Y - size.Y * 0.5f - pad * 0.5f, size.X + 2f * pad, size.Y + pad);
+            if (OverScreenUi(ui, plate, height)) continue;
+            if (t.Backing.A > 0f) Rl.DrawRectangleRounded(plate, 0.4f, 6, t.Backing.ToRaylib());
             Rl.DrawTextEx(font.Font, t.Content, p - size * 0.5f, px, 0f, t.Color.ToRaylib());
         }
+    }
+
+    private bool OverScreenUi(UiScene ui, Rectangle plate, int height)
+    {
+        screenHeight = height;
+        foreach (var node in ui.DrawList)
+        {
+            if (node.Element.GameObject.GetComponent<Image>() is not { IsActiveAndEnabled: true, RaycastTarget: true }) continue;
+            scale = node.Canvas.ScaleFor(ui.ScreenSize);
+            // A canvas-wide backdrop covers everything; only what stands on the screen counts.
+            var r = Screen(node.Element.Rect);
+            if (r.Width >= Rl.GetScreenWidth() && r.Height >= height) continue;
+            if (plate.X < r.X + r.Width && r.X < plate.X + plate.Width && plate.Y < r.Y + r.Height && r.Y < plate.Y + plate.Height) return true;
+        }
+        return false;
+    }
+
+    private static readonly RlColor SelectedFill = new(242, 115, 25, 90);
+    private static readonly RlColor SelectedEdge = new(242, 115, 25, 255);
+
+    private void DrawSelected(UiRect rect)
+    {
+        var r = Screen(rect);
+        Rl.DrawRectangleRounded(r, 0.5f, 8, SelectedFill);
+        Rl.DrawRectangleRoundedLinesEx(r, 0.5f, 8, MathF.Max(2f, 4f * scale), SelectedEdge);
     }
 
     private void Box(UiRect rect)

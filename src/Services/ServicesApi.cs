@@ -21,12 +21,16 @@ public static class ServicesApi
         app.MapPost("/auth/anonymous", (SignInRequest request, TokenService tokens) =>
                 tokens.SignIn(request.Credential ?? throw ServiceFailure.BadRequest("credential is required")))
             .AllowAnonymous()
-            .RequireRateLimiting(RateLimits.SignIn);
+            .RequireRateLimiting(RateLimits.SignIn)
+            .WithMetadata(new BodyLimit(512));
 
         var signedIn = SignedIn(app);
         var lobbies = signedIn.MapGroup("/lobbies");
-        lobbies.MapPost("", (ClaimsPrincipal user, CreateLobbyRequest request, LobbyStore store) => store.Create(user.PlayerId(), request));
-        lobbies.MapPost("/query", (ClaimsPrincipal user, QueryRequest request, LobbyStore store) => store.Query(user.PlayerId(), request));
+        lobbies.MapPost("", (HttpContext context, CreateLobbyRequest request, LobbyStore store) =>
+                store.Create(context.User.PlayerId(), context.AddressRange(), request))
+            .WithMetadata(new BodyLimit(128 * 1024)); // room for every data entry at its longest
+        lobbies.MapPost("/query", (ClaimsPrincipal user, QueryRequest request, LobbyStore store) => store.Query(user.PlayerId(), request))
+            .WithMetadata(new BodyLimit(4096));
         lobbies.MapGet("/joined", (ClaimsPrincipal user, LobbyStore store) => store.Joined(user.PlayerId()));
         lobbies.MapPost("/{id}/join", (ClaimsPrincipal user, string id, LobbyStore store) => store.Join(user.PlayerId(), id));
         lobbies.MapPost("/{id}/heartbeat", (ClaimsPrincipal user, string id, LobbyStore store) =>
@@ -36,12 +40,14 @@ public static class ServicesApi
             Done(() => store.RemovePlayer(user.PlayerId(), id, playerId)));
 
         var relay = signedIn.MapGroup("/relay");
-        relay.MapPost("/allocations", (ClaimsPrincipal user, CreateAllocationRequest request, AllocationStore store) =>
-            store.Create(user.PlayerId(), request));
+        relay.MapPost("/allocations", (HttpContext context, CreateAllocationRequest request, AllocationStore store) =>
+                store.Create(context.User.PlayerId(), context.AddressRange(), request))
+            .WithMetadata(new BodyLimit(256));
         relay.MapGet("/allocations/{id}/join-code", (ClaimsPrincipal user, string id, AllocationStore store) =>
             store.JoinCode(user.PlayerId(), id));
-        relay.MapPost("/join", (JoinAllocationRequest request, AllocationStore store) =>
-            store.Join(request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")));
+        relay.MapPost("/join", (ClaimsPrincipal user, JoinAllocationRequest request, AllocationStore store) =>
+                store.Join(user.PlayerId(), request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")))
+            .WithMetadata(new BodyLimit(256));
     }
 
     /// <summary>The group every player route belongs to: a token is required and the call spends the player's budget.</summary>

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.Hosting;
@@ -49,7 +50,11 @@ public sealed class ServicesHost : IAsyncDisposable
     {
         var address = IPAddress.Parse(settings.Address);
         var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(address, settings.HttpPort));
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(address, settings.HttpPort);
+            k.Limits.MaxRequestBodySize = BodyLimit.Default;
+        });
         builder.Logging.ClearProviders();
         if (!quiet) builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
         AddServices(builder.Services, settings, clock ?? TimeProvider.System);
@@ -84,6 +89,8 @@ public sealed class ServicesHost : IAsyncDisposable
     private static void AddServices(IServiceCollection services, ServicesSettings settings, TimeProvider clock)
     {
         services.Configure<RouteHandlerOptions>(o => o.ThrowOnBadRequest = true);
+        // A number is a JSON number: "4" in quotes is refused, not read as 4.
+        services.ConfigureHttpJsonOptions(o => o.SerializerOptions.NumberHandling = JsonNumberHandling.Strict);
         services.AddSingleton(settings);
         services.AddSingleton(clock);
         services.AddSingleton<TokenService>();

@@ -47,9 +47,27 @@ public sealed class ServicesSettings
     /// <summary>An allocation whose host never connects to the relay expires after this long.</summary>
     public TimeSpan AllocationConnectTimeout { get; set; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>A member that joined a lobby but has not reached its host through the relay this long loses the seat.</summary>
+    public TimeSpan LobbySeatTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>A join allocation that is not connected to the relay this long expires.</summary>
+    public TimeSpan JoinConnectTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
     /// <summary>Cap on open lobbies, so one misbehaving client can't fill memory.</summary>
     public int MaxLobbies { get; set; } = 10_000;
 
+    /// <summary>Open lobbies one address range (IPv4 /24, IPv6 /48) may hold: a share of the cap, never all of it.</summary>
+    public int MaxLobbiesPerRange { get; set; } = 500;
+
     /// <summary>Cap on live relay allocations.</summary>
     public int MaxAllocations { get; set; } = 10_000;
+
+    /// <summary>Live relay allocations one address range may hold.</summary>
+    public int MaxAllocationsPerRange { get; set; } = 500;
+
+    /// <summary>Bytes per second the relay forwards for one connection (a host gets this per connected client).</summary>
+    public int RelayBytesPerSecond { get; set; } = 512 * 1024;
+
+    /// <summary>Bytes one connection may send at once above its sustained rate.</summary>
+    public int RelayBurstBytes { get; set; } = 1024 * 1024;
 }

@@ -16,12 +16,13 @@ public sealed class LobbyTests : IAsyncLifetime
         ContinuationToken = token,
     };
 
-    private async Task<List<string>> CreateLobbies(OnlineServices host, int count, int maxPlayers = 5)
+    /// <summary>Lobbies of as many hosts: a host has one lobby at a time.</summary>
+    private async Task<List<string>> CreateLobbies(int count, int maxPlayers = 5)
     {
         var names = new List<string>();
         for (var i = 0; i < count; i++)
         {
-            var lobby = await host.Lobbies.CreateLobbyAsync($"sala{i:00}", maxPlayers);
+            var lobby = await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync($"sala{i:00}", maxPlayers);
             names.Add(lobby.Name);
             services.Clock.Advance(TimeSpan.FromMilliseconds(10));
         }
@@ -31,8 +32,7 @@ public sealed class LobbyTests : IAsyncLifetime
     [Fact]
     public async Task Pages_list_every_lobby_newest_first_once_and_an_empty_page_keeps_its_place()
     {
-        var host = await services.SignedInAsync();
-        var created = await CreateLobbies(host, 23);
+        var created = await CreateLobbies(23);
         var viewer = await services.SignedInAsync();
 
         var seen = new List<string>();
@@ -48,7 +48,7 @@ public sealed class LobbyTests : IAsyncLifetime
 
         Assert.Equal(Enumerable.Reverse(created), seen);
         // A lobby made after the end was reached is newer than the cursor, so asking again still gives nothing.
-        await host.Lobbies.CreateLobbyAsync("nova", 5);
+        await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("nova", 5);
         Assert.Empty((await viewer.Lobbies.QueryLobbiesAsync(options)).Results);
         Assert.Equal("nova", (await viewer.Lobbies.QueryLobbiesAsync(NewestFirst())).Results[0].Name);
     }
@@ -56,11 +56,10 @@ public sealed class LobbyTests : IAsyncLifetime
     [Fact]
     public async Task Filters_pick_by_available_slots_and_private_lobbies_are_never_listed()
     {
-        var host = await services.SignedInAsync();
-        var full = await host.Lobbies.CreateLobbyAsync("cheia", 2);
+        var full = await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("cheia", 2);
         await (await services.SignedInAsync()).Lobbies.JoinLobbyByIdAsync(full.Id);
-        await host.Lobbies.CreateLobbyAsync("livre", 4);
-        await host.Lobbies.CreateLobbyAsync("secreta", 4, new CreateLobbyOptions { IsPrivate = true });
+        await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("livre", 4);
+        await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("secreta", 4, new CreateLobbyOptions { IsPrivate = true });
 
         var viewer = await services.SignedInAsync();
         async Task<string[]> Names(QueryOp op, string value) =>
@@ -127,8 +126,9 @@ public sealed class LobbyTests : IAsyncLifetime
     public async Task A_lobby_without_heartbeat_is_hidden_after_30_s_and_removed_later()
     {
         var host = await services.SignedInAsync();
+        var idle = await services.SignedInAsync();
         var kept = await host.Lobbies.CreateLobbyAsync("viva", 5);
-        var dropped = await host.Lobbies.CreateLobbyAsync("parada", 5);
+        var dropped = await idle.Lobbies.CreateLobbyAsync("parada", 5);
         var viewer = await services.SignedInAsync();
 
         for (var beat = 0; beat < 3; beat++)
@@ -137,10 +137,10 @@ public sealed class LobbyTests : IAsyncLifetime
             await host.Lobbies.SendHeartbeatPingAsync(kept.Id);
         }
         Assert.Equal(["viva"], (await viewer.Lobbies.QueryLobbiesAsync()).Results.Select(l => l.Name));
-        Assert.Contains(dropped.Id, await host.Lobbies.GetJoinedLobbiesAsync()); // hidden, not gone yet
+        Assert.Contains(dropped.Id, await idle.Lobbies.GetJoinedLobbiesAsync()); // hidden, not gone yet
 
         services.Clock.Advance(services.Settings.LobbyRemovedAfter);
-        Assert.DoesNotContain(dropped.Id, await host.Lobbies.GetJoinedLobbiesAsync());
+        Assert.DoesNotContain(dropped.Id, await idle.Lobbies.GetJoinedLobbiesAsync());
         var failure = await Assert.ThrowsAsync<LobbyServiceException>(() => viewer.Lobbies.JoinLobbyByIdAsync(dropped.Id));
         Assert.Contains("join", failure.Message);
     }
@@ -196,7 +196,14 @@ public sealed class LobbyTests : IAsyncLifetime
     [InlineData("Sala_1", 5, true)]
     [InlineData("café", 5, false)]
     [InlineData("sala", 1, false)]
-    [InlineData("sala", 17, false)]
+    [InlineData("sala", 32, true)]
+    [InlineData("sala", 33, false)]
+    [InlineData("ab\u200B\u0000", 5, false)]
+    [InlineData("ab\u200B\n", 5, false)]
+    [InlineData("ab\u200B\u001B[31m", 5, false)]
+    [InlineData("ab\u200B\u202Eabc", 5, false)]
+    [InlineData("ab\u200B\u2066x", 5, false)]
+    [InlineData("ab\u200E", 5, false)]
     public async Task The_service_enforces_the_lobby_name_and_size_rule(string name, int maxPlayers, bool accepted)
     {
         var host = await services.SignedInAsync();

@@ -5,57 +5,15 @@ namespace Moto.Services.Tests;
 
 public sealed class RelayTests : IAsyncLifetime
 {
-    private readonly ServicesFixture services = new();
-    private readonly List<RelayClient> connections = [];
+    private readonly RelayRig rig = new();
 
-    public Task InitializeAsync() => services.InitializeAsync();
+    public Task InitializeAsync() => rig.InitializeAsync();
+    public Task DisposeAsync() => rig.DisposeAsync();
 
-    public async Task DisposeAsync()
-    {
-        foreach (var c in connections) c.Dispose();
-        await services.DisposeAsync();
-    }
-
-    /// <summary>A relay connection with a log of what it saw.</summary>
-    private sealed class Probe
-    {
-        public required RelayClient Client;
-        public readonly List<string> Events = [];
-    }
-
-    private Probe Open(RelayServerData data)
-    {
-        var probe = new Probe { Client = new RelayClient(data) };
-        probe.Client.Connected += () => probe.Events.Add("connected");
-        probe.Client.PeerConnected += p => probe.Events.Add($"joined {p}");
-        probe.Client.PeerDisconnected += p => probe.Events.Add($"left {p}");
-        probe.Client.Disconnected += reason => probe.Events.Add("closed " + reason);
-        probe.Client.Received += (peer, payload, _) => probe.Events.Add($"from {peer}: {System.Text.Encoding.UTF8.GetString(payload)}");
-        connections.Add(probe.Client);
-        probe.Client.Connect();
-        return probe;
-    }
-
-    private void Until(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "relay did not answer in time");
-            foreach (var c in connections) c.Poll();
-            Thread.Sleep(2);
-        }
-    }
-
-    private async Task<(OnlineServices Host, Allocation Allocation, string Code)> HostAsync(int maxConnections)
-    {
-        var host = await services.SignedInAsync();
-        var allocation = await host.Relay.CreateAllocationAsync(maxConnections);
-        return (host, allocation, await host.Relay.GetJoinCodeAsync(allocation.AllocationId));
-    }
-
-    private async Task<RelayServerData> JoinAsync(string code) =>
-        new(await (await services.SignedInAsync()).Relay.JoinAllocationAsync(code), "dtls");
+    private RelayRig.Probe Open(RelayServerData data) => rig.Open(data);
+    private void Until(Func<bool> done) => rig.Until(done);
+    private Task<(OnlineServices Host, Allocation Allocation, string Code)> HostAsync(int maxConnections) => rig.HostAsync(maxConnections);
+    private async Task<RelayServerData> JoinAsync(string code) => new(await rig.JoinAsync(code), "dtls");
 
     [Fact]
     public async Task Datagrams_travel_both_ways_and_the_host_learns_who_joins_and_leaves()
@@ -64,7 +22,7 @@ public sealed class RelayTests : IAsyncLifetime
         var host = Open(new RelayServerData(allocation, "dtls"));
         Until(() => host.Client.IsConnected);
         var client = Open(await JoinAsync(code));
-        Until(() => host.Events.Contains("joined 1"));
+        Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
 
         client.Client.Send(99, "oi host"u8, DeliveryMethod.ReliableOrdered);
         Until(() => host.Events.Contains("from 1: oi host"));
@@ -92,34 +50,42 @@ public sealed class RelayTests : IAsyncLifetime
         var host = Open(new RelayServerData(allocation, "dtls"));
         Until(() => host.Client.IsConnected);
         var client = Open(await JoinAsync(code));
-        Until(() => host.Events.Contains("joined 1"));
+        Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
 
         host.Client.Dispose();
         Until(() => client.Events.Contains("closed host left"));
-        var late = await services.SignedInAsync();
+        var late = await rig.Services.SignedInAsync();
         Assert.Contains("join", (await Assert.ThrowsAsync<RelayServiceException>(() => late.Relay.JoinAllocationAsync(code))).Message);
         await Assert.ThrowsAsync<RelayServiceException>(() => owner.Relay.GetJoinCodeAsync(allocation.AllocationId));
     }
 
     [Fact]
-    public async Task Connections_past_the_allocation_size_are_refused()
+    public async Task Joins_are_bounded_by_the_allocation_size_and_an_unused_one_expires()
     {
-        var (_, allocation, code) = await HostAsync(1);
-        var host = Open(new RelayServerData(allocation, "dtls"));
-        Until(() => host.Client.IsConnected);
-        var first = Open(await JoinAsync(code));
-        Until(() => first.Client.IsConnected);
-        var second = Open(await JoinAsync(code));
-        Until(() => second.Events.Count > 0);
-        Assert.Equal(["closed allocation is full"], second.Events);
+        var (_, _, code) = await HostAsync(2);
+        var player = await rig.Services.SignedInAsync();
+        await player.Relay.JoinAllocationAsync(code);
+        await player.Relay.JoinAllocationAsync(code); // asking again replaces the unused one: still one seat
+        await (await rig.Services.SignedInAsync()).Relay.JoinAllocationAsync(code);
+
+        var puppets = new List<int>();
+        for (var i = 0; i < 20; i++)
+        {
+            var puppet = await rig.Services.SignedInAsync();
+            puppets.Add((await Assert.ThrowsAsync<RelayServiceException>(() => puppet.Relay.JoinAllocationAsync(code))).Status);
+        }
+        Assert.All(puppets, status => Assert.Equal(409, status));
+
+        rig.Services.Clock.Advance(rig.Services.Settings.JoinConnectTimeout);
+        await (await rig.Services.SignedInAsync()).Relay.JoinAllocationAsync(code);
     }
 
     [Fact]
     public async Task An_allocation_whose_host_never_connects_expires_with_its_code()
     {
         var (owner, allocation, code) = await HostAsync(2);
-        services.Clock.Advance(services.Settings.AllocationConnectTimeout);
-        var joiner = await services.SignedInAsync();
+        rig.Services.Clock.Advance(rig.Services.Settings.AllocationConnectTimeout);
+        var joiner = await rig.Services.SignedInAsync();
         Assert.Contains("join", (await Assert.ThrowsAsync<RelayServiceException>(() => joiner.Relay.JoinAllocationAsync(code))).Message);
         Assert.Equal(404, (await Assert.ThrowsAsync<RelayServiceException>(() => owner.Relay.GetJoinCodeAsync(allocation.AllocationId))).Status);
     }
@@ -128,7 +94,7 @@ public sealed class RelayTests : IAsyncLifetime
     public async Task Only_the_host_gets_the_join_code()
     {
         var (_, allocation, _) = await HostAsync(2);
-        var other = await services.SignedInAsync();
+        var other = await rig.Services.SignedInAsync();
         Assert.Equal(403, (await Assert.ThrowsAsync<RelayServiceException>(() => other.Relay.GetJoinCodeAsync(allocation.AllocationId))).Status);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 
@@ -13,6 +14,9 @@ namespace Moto.Engine.CameraRig;
 /// </summary>
 public sealed class CameraBrain : Component
 {
+    /// <summary>How far in front of an obstacle a virtual camera is pulled in (m).</summary>
+    public const float ClearanceFromObstacles = 0.3f;
+
     private float? ownFieldOfView;
 
     public VirtualCamera? LiveCamera { get; private set; }
@@ -32,7 +36,11 @@ public sealed class CameraBrain : Component
             return;
         }
         var pose = LiveCamera.Pose();
-        Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        var position = pose.Position;
+        // A camera that looks at something keeps it in sight: never from inside a wall.
+        if (LiveCamera.LookAt is { } subject && World.Exists(subject.GameObject))
+            position = CameraClearance.Clear(World, subject.Position, position, Vector3.Distance(subject.Position, position), ClearanceFromObstacles, subject.Root);
+        Transform.SetPositionAndRotation(position, pose.Rotation);
         if (camera is null) return;
         ownFieldOfView ??= camera.FieldOfView;
         camera.FieldOfView = pose.FieldOfView;

@@ -13,7 +13,8 @@ internal static class CallbackErrors
     public static void Report(Component? raisedBy, Delegate callback, Exception e, World? world = null)
     {
         var owner = OwnerOf(callback) ?? raisedBy;
-        world ??= owner is { IsAttached: true } ? owner.World : World.CurrentOrNull;
+        if (owner is { IsAttached: true }) world = owner.World;
+        world ??= World.CurrentOrNull;
         // No world, no log: the caller is outside any game, so the exception is theirs.
         if (world is null) ExceptionDispatchInfo.Throw(e);
         if (owner is { IsAttached: true }) world.Lifecycle.LogException(owner, e);

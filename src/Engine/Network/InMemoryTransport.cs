@@ -1,6 +1,11 @@
+using System.Buffers;
+
 namespace Moto.Engine.Network;
 
-/// <summary>A transport over an <see cref="InMemoryNetwork"/>, so a host and its clients run in one process.</summary>
+/// <summary>
+/// A transport over an <see cref="InMemoryNetwork"/>, so a host and its clients run in one process.
+/// Packet bytes are rented and returned once read, so a running session allocates nothing on the wire.
+/// </summary>
 public sealed class InMemoryTransport : NetworkTransport
 {
     private readonly Queue<Packet> inbox = new();
@@ -24,7 +29,7 @@ public sealed class InMemoryTransport : NetworkTransport
     {
         if (Network?.Find(Address) is not { } server) return false;
         connecting = true;
-        server.Enqueue(new Packet(Kind.Request, 0, connectData.ToArray(), NetChannel.ReliableOrdered, Network.DeliveryTime, this));
+        server.Enqueue(Packet.Of(Kind.Request, 0, connectData, NetChannel.ReliableOrdered, Network.DeliveryTime, this));
         return true;
     }
 
@@ -35,41 +40,47 @@ public sealed class InMemoryTransport : NetworkTransport
         while (inbox.Count > 0 && inbox.Peek().Due <= now)
         {
             var p = inbox.Dequeue();
-            switch (p.Kind)
-            {
-                case Kind.Request:
-                    Accept(listener, p);
-                    break;
-                case Kind.Accepted:
-                    connecting = false;
-                    links[ServerConnection] = new Link(p.From!, p.Connection);
-                    listener.OnConnected(ServerConnection);
-                    break;
-                case Kind.Closed:
-                    // A refused request closes a connection that never opened.
-                    if (links.Remove(p.Connection) || connecting) listener.OnDisconnected(p.Connection);
-                    connecting = false;
-                    break;
-                case Kind.Data:
-                    if (!links.ContainsKey(p.Connection)) break;
-                    BytesReceived += p.Data.Length;
-                    listener.OnData(p.Connection, p.Data, p.Channel);
-                    break;
-            }
+            try { Deliver(listener, p); }
+            finally { p.Release(); }
+        }
+    }
+
+    private void Deliver(ITransportListener listener, Packet p)
+    {
+        switch (p.Kind)
+        {
+            case Kind.Request:
+                Accept(listener, p);
+                break;
+            case Kind.Accepted:
+                connecting = false;
+                links[ServerConnection] = new Link(p.From!, p.Connection);
+                listener.OnConnected(ServerConnection);
+                break;
+            case Kind.Closed:
+                // A refused request closes a connection that never opened.
+                if (links.Remove(p.Connection) || connecting) listener.OnDisconnected(p.Connection);
+                connecting = false;
+                break;
+            case Kind.Data:
+                if (!links.ContainsKey(p.Connection)) break;
+                BytesReceived += p.Length;
+                listener.OnData(p.Connection, p.Bytes, p.Channel);
+                break;
         }
     }
 
     private void Accept(ITransportListener listener, Packet request)
     {
         var client = request.From!;
-        if (!isServer || !listener.OnConnectionRequest(request.Data))
+        if (!isServer || !listener.OnConnectionRequest(request.Bytes))
         {
-            client.Enqueue(new Packet(Kind.Closed, ServerConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+            client.Enqueue(Packet.Of(Kind.Closed, ServerConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
             return;
         }
         var connection = nextConnection++;
         links[connection] = new Link(client, ServerConnection);
-        client.Enqueue(new Packet(Kind.Accepted, connection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+        client.Enqueue(Packet.Of(Kind.Accepted, connection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
         listener.OnConnected(connection);
     }
 
@@ -78,23 +89,23 @@ public sealed class InMemoryTransport : NetworkTransport
         if (Network is null || !links.TryGetValue(connection, out var link)) return;
         BytesSent += data.Length;
         if (Network.Loses(channel)) return;
-        link.Peer.Enqueue(new Packet(Kind.Data, link.RemoteConnection, data.ToArray(), channel, Network.DeliveryTime, this));
+        link.Peer.Enqueue(Packet.Of(Kind.Data, link.RemoteConnection, data, channel, Network.DeliveryTime, this));
     }
 
     public override void Disconnect(int connection)
     {
         if (!links.TryGetValue(connection, out var link)) return;
-        link.Peer.Enqueue(new Packet(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+        link.Peer.Enqueue(Packet.Of(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
         // The local side hears of it on a later poll, as a socket would tell it.
-        Enqueue(new Packet(Kind.Closed, connection, [], NetChannel.ReliableOrdered, Network.Now, this));
+        Enqueue(Packet.Of(Kind.Closed, connection, [], NetChannel.ReliableOrdered, Network.Now, this));
     }
 
     public override void Shutdown()
     {
         foreach (var link in links.Values)
-            link.Peer.Enqueue(new Packet(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
+            link.Peer.Enqueue(Packet.Of(Kind.Closed, link.RemoteConnection, [], NetChannel.ReliableOrdered, Network!.DeliveryTime, this));
         links.Clear();
-        inbox.Clear();
+        while (inbox.Count > 0) inbox.Dequeue().Release();
         connecting = false;
         if (isServer) Network?.Unlisten(Address, this);
         isServer = false;
@@ -110,7 +121,23 @@ public sealed class InMemoryTransport : NetworkTransport
         Data,
     }
 
-    private readonly record struct Packet(Kind Kind, int Connection, byte[] Data, NetChannel Channel, double Due, InMemoryTransport? From);
+    private readonly record struct Packet(Kind Kind, int Connection, byte[] Data, int Length, NetChannel Channel, double Due, InMemoryTransport? From)
+    {
+        public ReadOnlySpan<byte> Bytes => Data.AsSpan(0, Length);
+
+        /// <summary>A packet holding a rented copy of the bytes.</summary>
+        public static Packet Of(Kind kind, int connection, ReadOnlySpan<byte> bytes, NetChannel channel, double due, InMemoryTransport from)
+        {
+            var data = bytes.IsEmpty ? [] : ArrayPool<byte>.Shared.Rent(bytes.Length);
+            bytes.CopyTo(data);
+            return new Packet(kind, connection, data, bytes.Length, channel, due, from);
+        }
+
+        public void Release()
+        {
+            if (Data.Length > 0) ArrayPool<byte>.Shared.Return(Data);
+        }
+    }
 
     private readonly record struct Link(InMemoryTransport Peer, int RemoteConnection);
 }

@@ -12,4 +12,6 @@ internal enum MessageType : byte
     ServerRpc = 7,
     ClientRpc = 8,
     Transforms = 9,
+    Challenge = 10,
+    ChallengeReply = 11,
 }

@@ -11,6 +11,9 @@ public sealed partial class NetworkManager
         if (channel == NetChannel.Sequenced) return type == MessageType.Transforms && ReceiveTransforms(ref reader, ServerClientId);
         switch (type)
         {
+            case MessageType.Challenge:
+                AnswerChallenge(ref reader);
+                return reader.Ok;
             case MessageType.Welcome:
                 LocalClientId = reader.ReadPackedULong();
                 if (reader.Failed || IsConnectedClient) return false;

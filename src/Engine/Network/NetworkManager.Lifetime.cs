@@ -10,7 +10,7 @@ public sealed partial class NetworkManager
         if (IsListening || Transport is null) return false;
         if (!Transport.StartServer())
         {
-            Warn("the transport could not start the server.");
+            Warn("start", "the transport could not start the server.");
             return false;
         }
         IsServer = IsClient = IsListening = IsConnectedClient = true;
@@ -32,7 +32,7 @@ public sealed partial class NetworkManager
         connectData.WriteUInt16(ProtocolVersion);
         if (!Transport.StartClient(connectData.Written))
         {
-            Warn("the transport could not start the client.");
+            Warn("start", "the transport could not start the client.");
             return false;
         }
         IsClient = IsListening = true;
@@ -53,6 +53,7 @@ public sealed partial class NetworkManager
         foreach (var o in spawnOrder.ToArray()) Unspawn(o, destroy: !o.IsScenePlaced);
         links.Clear();
         linkList.Clear();
+        pending.Clear();
         serverLink = null;
         dirty.Clear();
         despawned.Clear();

@@ -18,7 +18,8 @@ public sealed partial class NetworkManager
         // Only the owner writes owner values; server values never come from a client.
         var permitted = obj.IsSpawned && obj.OwnerClientId == link.ClientId;
         if (!VariableBatch.Read(ref reader, obj, link.ClientId, permitted, relay: true, ReplicatedWriter.Owner)) return false;
-        if (!permitted && obj.IsSpawned) Warn($"refused values of '{obj.Name}' from client {link.ClientId}, which doesn't own it.");
+        // Refused writes are faults too: an honest client never writes what it doesn't own.
+        if (!permitted && obj.IsSpawned) Fault(link, $"values of '{obj.Name}' (it doesn't own it)");
         return true;
     }
 
@@ -29,6 +30,7 @@ public sealed partial class NetworkManager
         if (call!.RequireOwnership && obj.OwnerClientId != link.ClientId)
         {
             RefuseOwnerOnly();
+            Fault(link, $"an owner-only request on '{obj.Name}'");
             return true;
         }
         return RunCall(component, call, body, link.ClientId);

@@ -12,12 +12,12 @@ public sealed partial class NetworkManager
         var version = reader.ReadUInt16();
         if (!reader.Ok || magic != ProtocolMagic || version != ProtocolVersion || !reader.AtEnd)
         {
-            Warn("refused a connection: wrong protocol.");
+            Warn("protocol", "refused a connection: wrong protocol.");
             return false;
         }
-        if (!IsServer || linkList.Count + 1 >= MaxPlayers)
+        if (!IsServer || !HasRoomForRequest())
         {
-            Warn($"refused a connection: the session is full ({MaxPlayers} players).");
+            Warn("full", $"refused a connection: the session is full ({MaxPlayers} players).");
             return false;
         }
         return true;
@@ -30,6 +30,12 @@ public sealed partial class NetworkManager
             serverLink = new PeerLink(connection, ServerClientId);
             return;
         }
+        // A seat only once the newcomer has answered from where it claims to be.
+        Challenge(connection);
+    }
+
+    private void Admit(int connection)
+    {
         var link = new PeerLink(connection, nextClientId++);
         links[connection] = link;
         linkList.Add(link);
@@ -54,6 +60,7 @@ public sealed partial class NetworkManager
             Shutdown();
             return;
         }
+        pending.Remove(connection);
         if (!links.Remove(connection, out var link)) return;
         linkList.Remove(link);
         foreach (var o in spawnOrder.ToArray())
@@ -63,6 +70,11 @@ public sealed partial class NetworkManager
 
     void ITransportListener.OnData(int connection, ReadOnlySpan<byte> data, NetChannel channel)
     {
+        if (IsServer && pending.ContainsKey(connection))
+        {
+            ReceivePending(connection, data);
+            return;
+        }
         var link = IsServer ? links.GetValueOrDefault(connection) : serverLink;
         if (link is null) return;
         if (data.Length > MaxPacketBytes)
@@ -73,6 +85,7 @@ public sealed partial class NetworkManager
         var reader = new NetReader(data);
         while (!reader.AtEnd)
         {
+            if (IsServer && !WithinBudget(link)) return;
             var type = (MessageType)reader.ReadByte();
             var ok = IsServer ? HandleFromClient(type, ref reader, link, channel) : HandleFromServer(type, ref reader, channel);
             if (ok && reader.Ok) continue;
@@ -84,12 +97,7 @@ public sealed partial class NetworkManager
     private void Fault(PeerLink link, string what)
     {
         link.Faults++;
-        Warn($"dropped {what} from client {link.ClientId} ({link.Faults} of {FaultLimit}).");
+        Warn("fault", $"dropped {what} from client {link.ClientId} ({link.Faults} of {FaultLimit}).");
         if (link.Faults >= FaultLimit) Transport?.Disconnect(link.Connection);
-    }
-
-    private void Warn(string text)
-    {
-        if (LogLevel <= NetworkLogLevel.Normal) World.Log.Warning($"[Network] {text}");
     }
 }

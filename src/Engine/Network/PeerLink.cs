@@ -1,3 +1,5 @@
+using Moto.Engine.Time;
+
 namespace Moto.Engine.Network;
 
 /// <summary>One connection as the manager sees it: whose it is, what waits to be sent, how often it misbehaved.</summary>
@@ -16,4 +18,9 @@ internal sealed class PeerLink
     public readonly NetWriter Reliable = new(512);
 
     public int Faults;
+
+    public TokenBucket Budget = new(NetworkManager.MessagesPerSecond, NetworkManager.MessageBurst);
+
+    /// <summary>When the last message beyond the budget earned a fault.</summary>
+    public double LastOverrun = double.NegativeInfinity;
 }

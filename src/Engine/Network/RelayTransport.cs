@@ -9,17 +9,22 @@ namespace Moto.Engine.Network;
 /// The session through the online services' relay: the host and its clients each hold one relay
 /// connection and the relay forwards between them. A client's join request rides as its first
 /// message; the host answers it, so refusals work as they do direct. Messages larger than one
-/// datagram travel in parts on the reliable channel.
+/// datagram travel in parts on the reliable channel, up to the network's message limit: a bigger
+/// one is never sent, and parts past the limit are thrown away up to the message's end, so the
+/// sender's next messages still arrive.
 /// </summary>
 public sealed class RelayTransport : NetworkTransport
 {
     private const byte Request = 0, Accepted = 1, Whole = 2, Part = 3, Refused = 4;
 
     /// <summary>Payload bytes of one relay datagram, after the relay's header and our frame byte.</summary>
-    public static readonly int PartBytes = NetConstants.MaxUnreliableDataSize - RelayWire.HeaderLength - 1;
+    public static readonly int PartBytes = RelayClient.MaxPayload - 1;
 
     private readonly HashSet<int> accepted = new();
     private readonly Dictionary<int, ArrayBufferWriter<byte>> partial = new();
+
+    /// <summary>Connections whose message in parts outgrew the limit: their parts are dropped until its last one.</summary>
+    private readonly HashSet<int> discarding = new();
     private readonly byte[] frame = new byte[PartBytes + 1];
     private RelayClient? relay;
     private ITransportListener? listener;
@@ -30,6 +35,9 @@ public sealed class RelayTransport : NetworkTransport
     public RelayServerData? ServerData { get; private set; }
 
     public void SetRelayServerData(RelayServerData data) => ServerData = data;
+
+    /// <summary>True once this end's own connection to the relay is up.</summary>
+    public bool IsRelayConnected => relay?.IsConnected == true;
 
     public override bool StartServer() => Open(host: true);
 
@@ -77,6 +85,12 @@ public sealed class RelayTransport : NetworkTransport
             if (data.Length <= PartBytes) Send(connection, Whole, data, DeliveryMethod.Sequenced);
             return;
         }
+        if (data.Length > NetworkManager.MaxPacketBytes)
+        {
+            // No peer would take it; queueing it would only hold back what comes after.
+            World.Log.Warning($"relay: a message of {data.Length} bytes is over the limit of {NetworkManager.MaxPacketBytes} and was not sent");
+            return;
+        }
         while (data.Length > PartBytes)
         {
             Send(connection, Part, data[..PartBytes], DeliveryMethod.ReliableOrdered);
@@ -121,7 +135,9 @@ public sealed class RelayTransport : NetworkTransport
                 Close();
                 break;
             case Part when IsOpen(connection):
-                Buffer(connection).Write(payload);
+                Collect(connection, payload);
+                break;
+            case Whole when IsOpen(connection) && discarding.Remove(connection):
                 break;
             case Whole when IsOpen(connection):
                 BytesReceived += payload.Length;
@@ -140,15 +156,24 @@ public sealed class RelayTransport : NetworkTransport
         }
     }
 
-    private ArrayBufferWriter<byte> Buffer(int connection)
+    /// <summary>Adds a part; a message growing past the limit is dropped before it can hold more memory.</summary>
+    private void Collect(int connection, ReadOnlySpan<byte> part)
     {
+        if (discarding.Contains(connection)) return;
         if (!partial.TryGetValue(connection, out var buffer)) partial[connection] = buffer = new ArrayBufferWriter<byte>();
-        return buffer;
+        if (buffer.WrittenCount + part.Length > NetworkManager.MaxPacketBytes)
+        {
+            partial.Remove(connection);
+            discarding.Add(connection);
+            return;
+        }
+        buffer.Write(part);
     }
 
     private void OnPeerLeft(ushort peer)
     {
         partial.Remove(peer);
+        discarding.Remove(peer);
         if (accepted.Remove(peer)) listener?.OnDisconnected(peer);
     }
 
@@ -191,6 +216,7 @@ public sealed class RelayTransport : NetworkTransport
         relay = null;
         accepted.Clear();
         partial.Clear();
+        discarding.Clear();
         serverAccepted = false;
     }
 }

@@ -10,6 +10,12 @@ public sealed class UdpTransport : NetworkTransport
     public const string DefaultAddress = "127.0.0.1";
     public const ushort DefaultPort = 27015;
 
+    /// <summary>Fragments of one message at most: the largest message the session takes, in the smallest fragments.</summary>
+    internal const ushort MaxFragments = NetworkManager.MaxPacketBytes / SmallestFragment + 1;
+
+    // Payload of a fragment at the smallest packet size the library uses.
+    private const int SmallestFragment = 500;
+
     private readonly Dictionary<int, NetPeer> peers = new();
     private readonly NetDataWriter connectWriter = new();
     private NetManager? manager;
@@ -62,6 +68,7 @@ public sealed class UdpTransport : NetworkTransport
 
     private NetManager Create()
     {
+        LiteNetLogSink.Install();
         var events = new EventBasedNetListener();
         events.ConnectionRequestEvent += OnRequest;
         events.PeerConnectedEvent += peer =>
@@ -88,6 +95,8 @@ public sealed class UdpTransport : NetworkTransport
             AutoRecycle = true,
             DisconnectTimeout = (int)(DisconnectTimeoutSeconds * 1000),
             IPv6Enabled = false,
+            // A message is refused by its fragment count before it is put together, so a huge one costs nothing.
+            MaxFragmentsCount = MaxFragments,
         };
     }
 
@@ -108,7 +117,15 @@ public sealed class UdpTransport : NetworkTransport
     {
         if (!peers.TryGetValue(connection, out var peer)) return;
         BytesSent += data.Length;
-        peer.Send(data, channel == NetChannel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered);
+        try
+        {
+            peer.Send(data, channel == NetChannel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered);
+        }
+        catch (TooBigPacketException e)
+        {
+            // A send never throws out of the frame: the datagram is lost, as one on the wire can be.
+            NetDebug.Logger?.WriteNet(NetLogLevel.Error, "dropped a {0}-byte {1} datagram: {2}", data.Length, channel, e.Message);
+        }
     }
 
     public override void Disconnect(int connection)

@@ -1,16 +1,20 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text;
 using LiteNetLib;
 using LiteNetLib.Utils;
 using Moto.Contracts.Relay;
+using Moto.Engine.Network;
 
 namespace Moto.Engine.OnlineServices;
 
 /// <summary>
-/// One connection to the relay data plane, authenticated with the allocation's key. A host sends to
-/// clients by their relay peer id and learns of them joining and leaving; a client talks to the host
-/// (peer 0). Events are raised from <see cref="Poll"/>, so the caller decides the thread.
+/// One connection to the relay data plane. The connect data proves the allocation's key without
+/// sending it, and every datagram both ways is sealed with the session's keys, so nobody else can
+/// speak as this connection or as the relay. A host sends to clients by their relay peer id and
+/// learns of them joining and leaving; a client talks to the host (peer 0). Events are raised from
+/// <see cref="Poll"/>, so the caller decides the thread.
 /// </summary>
 public sealed class RelayClient : INetEventListener, IDisposable
 {
@@ -18,8 +22,9 @@ public sealed class RelayClient : INetEventListener, IDisposable
 
     private readonly RelayServerData server;
     private readonly NetManager manager;
-    private readonly byte[] outgoing = new byte[NetConstants.MaxPacketSize];
+    private readonly byte[] outgoing = new byte[RelayWire.MaxDatagram];
     private NetPeer? relay;
+    private RelaySession? session;
 
     public RelayClient(RelayServerData server)
     {
@@ -40,9 +45,11 @@ public sealed class RelayClient : INetEventListener, IDisposable
 
     public void Connect()
     {
+        LiteNetLogSink.Install();
         if (!manager.Start()) throw new SocketException((int)SocketError.AddressNotAvailable);
         var connect = new byte[RelayWire.ConnectLength];
-        RelayWire.WriteConnect(connect, server.AllocationId, server.Key);
+        RelayWire.WriteConnect(connect, server.AllocationId, server.Key, RandomNumberGenerator.GetBytes(RelayWire.NonceLength));
+        session = RelaySession.ForClient(server.Key, connect);
         var address = IPAddress.TryParse(server.Host, out var ip) ? ip : Dns.GetHostAddresses(server.Host).First(a => a.AddressFamily == AddressFamily.InterNetwork);
         relay = manager.Connect(new IPEndPoint(address, server.Port), connect.AsSpan());
     }
@@ -50,19 +57,32 @@ public sealed class RelayClient : INetEventListener, IDisposable
     /// <summary>Raises the events that arrived since the last poll.</summary>
     public void Poll() => manager.PollEvents();
 
-    /// <summary>Sends a datagram; a client's always goes to the host, whatever the peer. Dropped when not connected.</summary>
+    /// <summary>The most payload one datagram carries; the relay forwards nothing larger.</summary>
+    public static int MaxPayload => RelayWire.MaxDatagram - RelayWire.Overhead;
+
+    /// <summary>
+    /// Sends a datagram; a client's always goes to the host, whatever the peer. Dropped when not
+    /// connected, and an unreliable one that does not fit the path's packet size yet is dropped too.
+    /// </summary>
     public void Send(ushort peer, ReadOnlySpan<byte> payload, DeliveryMethod delivery)
     {
-        if (relay is null || !IsConnected) return;
-        var length = RelayWire.WriteHeader(outgoing, RelayWire.Data, IsHost ? peer : HostPeer);
-        payload.CopyTo(outgoing.AsSpan(length));
-        relay.Send(outgoing.AsSpan(0, length + payload.Length), delivery);
+        if (relay is null || session is null || !IsConnected) return;
+        if (payload.Length > MaxPayload) throw new ArgumentException($"a relay datagram carries at most {MaxPayload} bytes", nameof(payload));
+        var unfragmented = delivery is DeliveryMethod.Unreliable or DeliveryMethod.Sequenced or DeliveryMethod.ReliableSequenced;
+        if (unfragmented && payload.Length + RelayWire.Overhead > relay.GetMaxSinglePacketSize(delivery)) return;
+        var length = session.Seal(outgoing, RelayWire.Data, IsHost ? peer : HostPeer, payload, delivery);
+        relay.Send(outgoing, 0, length, delivery);
     }
 
     /// <summary>Sends what <see cref="Send"/> queued now instead of at the next update; call once after a frame's sends.</summary>
     public void Flush() => manager.TriggerUpdate();
 
-    public void Dispose() => manager.Stop(true);
+    public void Dispose()
+    {
+        manager.Stop(true);
+        session?.Dispose();
+        session = null;
+    }
 
     void INetEventListener.OnPeerConnected(NetPeer peer) => Connected?.Invoke();
 
@@ -77,10 +97,11 @@ public sealed class RelayClient : INetEventListener, IDisposable
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
     {
         var datagram = reader.GetRemainingBytesSpan();
-        if (!RelayWire.TryReadHeader(datagram, out var kind, out var from)) return;
+        // Only what the relay sealed for this session counts; a forged or replayed datagram is dropped unseen.
+        if (session is null || !session.TryOpen(datagram, deliveryMethod, out var kind, out var from, out var payload)) return;
         switch (kind)
         {
-            case RelayWire.Data: Received?.Invoke(from, datagram[RelayWire.HeaderLength..], deliveryMethod); break;
+            case RelayWire.Data: Received?.Invoke(from, payload, deliveryMethod); break;
             case RelayWire.PeerJoined: PeerConnected?.Invoke(from); break;
             case RelayWire.PeerLeft: PeerDisconnected?.Invoke(from); break;
         }

@@ -26,11 +26,16 @@ public static class Sweep
         return Build(name, sections, up, segments, ends);
     }
 
-    public static void Add(MeshBuilder builder, ReadOnlySpan<SweepSection> sections, Vector3 up, int segments, SweepEnds ends)
+    public static void Add(MeshBuilder builder, ReadOnlySpan<SweepSection> sections, Vector3 up, int segments, SweepEnds ends) =>
+        Add(builder, sections, up, segments, ends, ends);
+
+    /// <summary>As <see cref="Add(MeshBuilder, ReadOnlySpan{SweepSection}, Vector3, int, SweepEnds)"/>, each end closed its own way.</summary>
+    public static void Add(MeshBuilder builder, ReadOnlySpan<SweepSection> sections, Vector3 up, int segments, SweepEnds start, SweepEnds end)
     {
         if (sections.Length < 2) throw new ArgumentException("A sweep needs two sections at least.");
         segments = Math.Max(3, segments);
-        var capRows = ends == SweepEnds.Round ? CapRings : 2;
+        // Both ends get the rows of a dome, so a flat end repeats its centre for the rows it does not need.
+        var capRows = start == SweepEnds.Round || end == SweepEnds.Round ? CapRings : 2;
         var points = new Vector3[sections.Length + 2 * capRows, segments];
         var ring = new Vector2[segments];
         for (var i = 0; i < sections.Length; i++)
@@ -41,8 +46,8 @@ public static class Sweep
             for (var s = 0; s < segments; s++)
                 points[row, s] = sections[i].Centre + side * (ring[s].X * sections[i].HalfWidth) + height * (ring[s].Y * sections[i].HalfHeight);
         }
-        Cap(points, sections, capRows, segments, atStart: true, ends);
-        Cap(points, sections, capRows, segments, atStart: false, ends);
+        Cap(points, sections, capRows, segments, atStart: true, start);
+        Cap(points, sections, capRows, segments, atStart: false, end);
         SmoothGrid.Add(builder, points);
     }
 

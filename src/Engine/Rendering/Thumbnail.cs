@@ -5,8 +5,9 @@ namespace Moto.Engine.Rendering;
 
 /// <summary>
 /// A small picture of an object's meshes, drawn on the CPU (so it works without a window and the
-/// same everywhere): every renderer below the object, shown or hidden, in its materials' main
-/// colours, lit from above and the front, framed to fit, on a clear background.
+/// same everywhere): the shown renderers below the object (hidden ones too when asked, for a
+/// template's parts while it is being built), each material slot in its main colour, lit from
+/// above and the front, framed to fit, on a clear background.
 /// </summary>
 public static class Thumbnail
 {
@@ -14,10 +15,14 @@ public static class Thumbnail
     private static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.5f));
 
     /// <summary>The object seen from a direction given in its own frame (from where the eye stands towards it).</summary>
-    public static Texture Of(GameObject root, int size, Vector3 viewFrom, string name = "Miniatura")
+    public static Texture Of(GameObject root, int size, Vector3 viewFrom, string name = "Miniatura", bool includeInactive = false) =>
+        Of(root, size, size, viewFrom, name, includeInactive);
+
+    /// <summary>The same in a picture of any shape; the object fills it as far as its proportions allow.</summary>
+    public static Texture Of(GameObject root, int width, int height, Vector3 viewFrom, string name = "Miniatura", bool includeInactive = false)
     {
-        var triangles = Collect(root);
-        var picture = new Texture(size, size, name);
+        var triangles = Collect(root, includeInactive);
+        var picture = new Texture(width, height, name);
         if (triangles.Count > 0) Draw(triangles, picture, Vector3.Normalize(viewFrom));
         picture.Apply();
         return picture;
@@ -25,11 +30,11 @@ public static class Thumbnail
 
     private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC, Color Color);
 
-    private static List<Triangle> Collect(GameObject root)
+    private static List<Triangle> Collect(GameObject root, bool includeInactive)
     {
         var toRoot = Matrix4x4.Invert(WorldMatrix(root.Transform), out var inverse) ? inverse : Matrix4x4.Identity;
         var triangles = new List<Triangle>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive))
         {
             if (r.Mesh is not { } mesh) continue;
             var m = WorldMatrix(r.Transform) * toRoot;
@@ -70,33 +75,33 @@ public static class Thumbnail
                 min = Vector2.Min(min, s);
                 max = Vector2.Max(max, s);
             }
-        var n = picture.Width * Supersample;
-        var extent = MathF.Max(max.X - min.X, max.Y - min.Y) * 1.12f;
-        if (extent <= 0f) return;
+        int nx = picture.Width * Supersample, ny = picture.Height * Supersample;
+        var size = max - min;
+        if (size.X <= 0f && size.Y <= 0f) return;
         var centre = (min + max) * 0.5f;
-        var scale = n / extent;
+        var scale = MathF.Min(nx / MathF.Max(size.X, 1e-6f), ny / MathF.Max(size.Y, 1e-6f)) / 1.12f;
 
-        var depth = new float[n * n];
+        var depth = new float[nx * ny];
         Array.Fill(depth, float.MaxValue);
-        var colour = new Vector4[n * n];
+        var colour = new Vector4[nx * ny];
         Vector3 Screen(Vector3 p) => new(
-            (Vector3.Dot(p, right) - centre.X) * scale + n * 0.5f,
-            n * 0.5f - (Vector3.Dot(p, up) - centre.Y) * scale,
+            (Vector3.Dot(p, right) - centre.X) * scale + nx * 0.5f,
+            ny * 0.5f - (Vector3.Dot(p, up) - centre.Y) * scale,
             Vector3.Dot(p, forward));
 
         foreach (var t in triangles)
-            Fill(Screen(t.A), Screen(t.B), Screen(t.C), t, forward, n, depth, colour);
-        Resolve(colour, n, picture);
+            Fill(Screen(t.A), Screen(t.B), Screen(t.C), t, forward, nx, ny, depth, colour);
+        Resolve(colour, nx, picture);
     }
 
-    private static void Fill(Vector3 a, Vector3 b, Vector3 c, Triangle t, Vector3 forward, int n, float[] depth, Vector4[] colour)
+    private static void Fill(Vector3 a, Vector3 b, Vector3 c, Triangle t, Vector3 forward, int nx, int ny, float[] depth, Vector4[] colour)
     {
         var area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (MathF.Abs(area) < 1e-9f) return;
         var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        var x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        var x1 = Math.Min(nx - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        var y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        var y1 = Math.Min(ny - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         for (var y = y0; y <= y1; y++)
             for (var x = x0; x <= x1; x++)
             {
@@ -107,7 +112,7 @@ public static class Thumbnail
                 var wc = 1f - wa - wb;
                 if (wa < 0f || wb < 0f || wc < 0f) continue;
                 var z = wa * a.Z + wb * b.Z + wc * c.Z;
-                var i = y * n + x;
+                var i = y * nx + x;
                 if (z >= depth[i]) continue;
                 depth[i] = z;
                 var normal = wa * t.NA + wb * t.NB + wc * t.NC;
@@ -119,7 +124,7 @@ public static class Thumbnail
     }
 
     /// <summary>Averages each block of samples into one pixel.</summary>
-    private static void Resolve(Vector4[] samples, int n, Texture picture)
+    private static void Resolve(Vector4[] samples, int nx, Texture picture)
     {
         for (var y = 0; y < picture.Height; y++)
             for (var x = 0; x < picture.Width; x++)
@@ -127,7 +132,7 @@ public static class Thumbnail
                 var sum = Vector4.Zero;
                 for (var sy = 0; sy < Supersample; sy++)
                     for (var sx = 0; sx < Supersample; sx++)
-                        sum += samples[(y * Supersample + sy) * n + x * Supersample + sx];
+                        sum += samples[(y * Supersample + sy) * nx + x * Supersample + sx];
                 sum /= Supersample * Supersample;
                 var rgb = sum.W > 0f ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
                 picture.SetPixel(x, y, new Color(rgb.X, rgb.Y, rgb.Z, sum.W));

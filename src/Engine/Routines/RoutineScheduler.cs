@@ -52,7 +52,16 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
-            if (r.IsRunning && r.IsDue(clock)) Advance(r);
+            if (!r.IsRunning) continue;
+            // A wait's test is game code too: one that throws stops its routine.
+            bool due;
+            try { due = r.IsDue(clock); }
+            catch (Exception e)
+            {
+                Fail(r, e);
+                continue;
+            }
+            if (due) Advance(r);
         }
         running.RemoveAll(static r => !r.IsRunning);
     }
@@ -71,8 +80,7 @@ public sealed class RoutineScheduler
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                r.Stop();
-                onError(r.Owner, e);
+                Fail(r, e);
                 return;
             }
             if (!more)
@@ -96,7 +104,14 @@ public sealed class RoutineScheduler
                     return;
                 case WaitUntil w:
                     r.ResumeWhen = w.Condition;
-                    if (w.Condition()) continue;
+                    bool holds;
+                    try { holds = w.Condition(); }
+                    catch (Exception e)
+                    {
+                        Fail(r, e);
+                        return;
+                    }
+                    if (holds) continue;
                     return;
                 case WaitForTask w:
                     if (w.Task.IsCompleted) continue;
@@ -110,5 +125,11 @@ public sealed class RoutineScheduler
                     return;
             }
         }
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        r.Stop();
+        onError(r.Owner, e);
     }
 }

@@ -1,3 +1,5 @@
+using Moto.Engine.Core;
+
 namespace Moto.Engine.Scenes;
 
 /// <summary>A scene load under way; background loads finish a frame later than they were asked.</summary>
@@ -18,12 +20,15 @@ public sealed class SceneLoad
     /// <summary>0 when asked, 0.9 while waiting to swap, 1 when done.</summary>
     public float Progress { get; internal set; }
 
-    public event Action<SceneLoad>? Completed;
+    private readonly Listeners<Action<SceneLoad>> completed = new();
 
-    internal void Complete()
+    /// <summary>Raised when the swap is done; one listener that throws is logged, the others still run.</summary>
+    public event Action<SceneLoad>? Completed { add => completed.Add(value); remove => completed.Remove(value); }
+
+    internal void Complete(World world)
     {
         IsDone = true;
         Progress = 1f;
-        Completed?.Invoke(this);
+        completed.Raise(null, this, world);
     }
 }

@@ -21,8 +21,10 @@ public sealed class SceneManager
 
     public IReadOnlyCollection<SceneDefinition> Scenes => byIndex.Values;
 
-    /// <summary>Raised after a scene's objects are built and live.</summary>
-    public event Action<SceneDefinition>? SceneLoaded;
+    private readonly Listeners<Action<SceneDefinition>> sceneLoaded = new();
+
+    /// <summary>Raised after a scene's objects are built and live; one listener that throws is logged, the others still run.</summary>
+    public event Action<SceneDefinition>? SceneLoaded { add => sceneLoaded.Add(value); remove => sceneLoaded.Remove(value); }
 
     public void Register(SceneDefinition scene) => byIndex[scene.Index] = scene;
 
@@ -59,7 +61,7 @@ public sealed class SceneManager
         }
         pending = null;
         Swap(load.Scene);
-        load.Complete();
+        load.Complete(world);
     }
 
     /// <summary>Loads at once; for start-up and tests outside the loop.</summary>
@@ -72,6 +74,6 @@ public sealed class SceneManager
         ActiveSceneIndex = scene.Index;
         ActiveSceneName = scene.Name;
         using (world.Construct(scene.Index)) scene.Build(world);
-        SceneLoaded?.Invoke(scene);
+        sceneLoaded.Raise(null, scene, world);
     }
 }

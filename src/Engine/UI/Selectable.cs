@@ -25,6 +25,15 @@ public abstract class Selectable : Component
 
     public bool IsPressed => PressCount > 0;
 
+    /// <summary>Held by something other than a pointer (its keyboard key): drawn lit as when pressed.</summary>
+    public bool HeldByKey { get; set; }
+
+    /// <summary>The chosen one of a set of options (a mode, a pose): drawn marked.</summary>
+    public bool Selected { get; set; }
+
+    /// <summary>Whether the widget shows as pressed, by a pointer or its key.</summary>
+    public bool IsLit => IsPressed || HeldByKey;
+
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{Name}' has no RectTransform.");
 
     public Rect Rect => RectTransform.Rect;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
+using Moto.Game.Rider;
 using Moto.Game.Templates;
 
 namespace Moto.Game.Effects;
@@ -72,10 +73,13 @@ public static class BikeExhaust
     {
         var under = root.World.CreateObject("Raspador", root.Transform);
         under.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        // A thin plate: a trigger still weighs in its body's inertia, and the bike is tuned without it.
         var box = under.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.7f, 0.004f, 0.5f);
+        box.Size = new Vector3(0.7f, 0.05f, 0.5f);
         box.IsTrigger = true;
+        box.Enabled = false;
+        var down = under.AddComponent<ScrapeWhenDown>();
+        down.crash = root.GetComponent<DadosdaMoto>();
+        down.plate = box;
         BikeSounds.Source(under, BikeSounds.Scrape, loop: true, 0.6f);
         var ps = Sparks(under, rate: 60f, speed: 2.5f, cone: 60f);
         ps.PlayOnStart = false;

@@ -11,6 +11,9 @@ public sealed class Loading : Component
     /// <summary>Seconds of game time before the lobby scene is asked for.</summary>
     public float loadingDelay = 2f;
 
+    /// <summary>The consent form's object; the form shows itself, so nothing here touches it.</summary>
+    public GameObject? GDPR_Popup;
+
     protected override void OnStart()
     {
         Invoke(nameof(StartGame), loadingDelay);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
-using Moto.Engine.Physics;
 using Moto.Game.Frontend;
 
 namespace QRVScripts;
@@ -33,11 +33,34 @@ public sealed class MotoCamera : Component, IBikeCamera
     public float zVelocity;
     public MotoPerfectMouseLook? perfectMouseLook;
 
+    /// <summary>A target that moves further than this in one frame was put somewhere new: the camera goes straight there.</summary>
+    public const float SnapDistance = 10f;
+
+    private Transform? followed;
+    private Vector3 followedAt;
+
     protected override void OnStart() => perfectMouseLook = GetComponent<MotoPerfectMouseLook>();
+
+    /// <summary>
+    /// Puts the camera at its resting place behind the target, as the follow would settle: used by
+    /// the bike's start (a spawn, a join) and when the target was moved far at once (put back at a spawn point).
+    /// </summary>
+    public void Rest()
+    {
+        if (target is null || target.GameObject.IsDestroyed) return;
+        yVelocity = zVelocity = 0f;
+        usedDistance = distance;
+        var heading = Euler.ToQuaternion(new Vector3(0f, target.EulerAngles.Y, 0f));
+        Transform.Position = target.Position + new Vector3(0f, height, 0f) + Vector3.Transform(new Vector3(0f, 0f, -distance), heading);
+        Transform.Rotation = Rotations.LookRotation(target.Position + new Vector3(0f, lookAtHeight, 0f) - Transform.Position);
+    }
 
     protected override void OnLateFrame()
     {
         if (target is null || target.GameObject.IsDestroyed) return;
+        if (followed == target && Vector3.Distance(followedAt, target.Position) > SnapDistance) Rest();
+        followed = target;
+        followedAt = target.Position;
         var clock = World.Clock;
         float dt = clock.DeltaTime;
 
@@ -62,13 +85,7 @@ public sealed class MotoCamera : Component, IBikeCamera
         PullIn(targetPosition + lookAtVector, target.Root);
     }
 
-    /// <summary>The target's own colliders never count as being in the way.</summary>
-    private void PullIn(Vector3 origin, Transform targetRoot)
-    {
-        Vector3 toCamera = Transform.Position - origin;
-        float length = toCamera.Length();
-        Vector3 direction = length > 1e-5f ? toCamera / length : Vector3.Zero;
-        if (Physics.Raycast(origin, direction, out var hit, 0.99f * distance, Physics.DefaultRaycastLayers, targetRoot))
-            Transform.Position = hit.Point - ObstacleClearance * direction;
-    }
+    /// <summary>The target's own colliders never count as being in the way; the near plane stays clear too.</summary>
+    private void PullIn(Vector3 origin, Transform targetRoot) =>
+        Transform.Position = CameraClearance.Clear(World, origin, Transform.Position, 0.99f * distance, ObstacleClearance, targetRoot);
 }

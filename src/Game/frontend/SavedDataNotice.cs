@@ -1,6 +1,4 @@
-using System.Numerics;
 using Moto.Engine.Core;
-using Moto.Engine.Rendering;
 using Moto.Engine.Storage;
 using Moto.Engine.UI;
 using Moto.Game.Scenes;
@@ -39,17 +37,18 @@ public sealed class SavedDataNotice : Component
 
     public void Close() => box?.SetActive(false);
 
-    /// <summary>The notice on a canvas of its own above the scene's: a dimmed backdrop that takes the pointer, a box, "OK".</summary>
+    /// <summary>The notice as a modal box over the scene, with "OK".</summary>
     public static SavedDataNotice Build(World world)
     {
-        var (backdrop, panel) = SceneUi.Dialog(world, "Aviso dados salvos", new(1000f, 400f));
-        var text = SceneUi.Label(world, panel, "", 30f, TextAnchor.MiddleCenter);
+        var (backdrop, box) = SceneUi.Dialog(world, "Aviso dados salvos", new(1000f, 400f));
+        var text = SceneUi.Label(world, box, "", 30f, TextAnchor.MiddleCenter);
         text.Place(new(0.5f, 1f), new(0f, -30f), new(920f, 250f), new(0.5f, 1f));
-        var content = text.GameObject.GetComponent<Text>()!;
+        var content = text.GetComponent<Text>()!;
         content.WordWrap = true;
-        var button = SceneUi.Button(world, panel, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        var ok = SceneUi.Button(world, box, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        // On the canvas: the backdrop starts hidden, and a hidden object never starts.
         var notice = backdrop.Transform.Parent!.GameObject.AddComponent(new SavedDataNotice { box = backdrop, message = content });
-        button.OnClick.AddPersistentListener(notice.Close);
+        ok.OnClick.AddPersistentListener(notice.Close);
         return notice;
     }
 }

@@ -31,6 +31,7 @@ public static class RiderHud
             var button = HudPanel.Create(world, root, $"Manobra {caption}", new Vector2(1f, 1f), new Vector2(-30f, -140f - i * 90f), new Vector2(300f, 76f));
             SceneUi.Label(world, button, caption, 30f, TextAnchor.MiddleCenter).Stretch();
             button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => picker.SelectTrick(index));
+            button.GameObject.AddComponent(new SelectedWhen { When = () => picker.IsSelected(index) });
         }
         return canvas;
     }

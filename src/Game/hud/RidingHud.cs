@@ -42,20 +42,21 @@ public static class RidingHud
         SceneUi.Label(world, dial, "km/h", 40f, TextAnchor.MiddleLeft, "Unidade")
             .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
 
-        var mode = HudPanel.Create(world, root, "Modo", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 80f));
-        var label = SceneUi.Label(world, mode, "Modo: botões", 32f, TextAnchor.MiddleCenter);
-        label.Stretch();
-        mode.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(SwitchMode);
-        mode.GameObject.AddComponent<ControlModeLabel>().Label = label.GameObject.GetComponent<Text>();
+        // The control mode as two options, the one in use marked.
+        ModeOption(world, root, "Botões", joystick: false, new Vector2(-185f, -30f));
+        ModeOption(world, root, "Joystick", joystick: true, new Vector2(-30f, -30f));
         return canvas;
     }
 
-    /// <summary>Flips the local bike's control mode.</summary>
-    private static void SwitchMode()
+    private static void ModeOption(World world, Transform root, string caption, bool joystick, Vector2 position)
     {
-        if (Controladordamoto.Owner?.GetComponent<ControleCelular>() is { } controls)
-            controls.ChangeControllerMode(!controls.isJoystick);
+        var option = HudPanel.Create(world, root, $"Modo {caption}", new Vector2(1f, 1f), position, new Vector2(145f, 80f));
+        SceneUi.Label(world, option, caption, 28f, TextAnchor.MiddleCenter).Stretch();
+        option.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => LocalControls()?.ChangeControllerMode(joystick));
+        option.GameObject.AddComponent(new SelectedWhen { When = () => LocalControls() is { } c && c.isJoystick == joystick });
     }
+
+    private static ControleCelular? LocalControls() => Controladordamoto.Owner?.GetComponent<ControleCelular>();
 
     private static void Hold(World world, Transform root, string name, string caption, int direction, KeyBinding key,
         Vector2 anchor, Vector2 position, string tag)

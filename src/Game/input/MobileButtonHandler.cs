@@ -18,6 +18,8 @@ public sealed class MobileButtonHandler : Component
     public Key alternateKey;
     public bool stop;
 
+    private Selectable? widget;
+
     public void OnPointerDown(PointerEvent eventData)
     {
         stop = true;
@@ -32,8 +34,11 @@ public sealed class MobileButtonHandler : Component
 
     protected override void OnFrame()
     {
+        var keyHeld = Held(buttonPress) || Held(alternateKey);
+        // The on-screen button lights while its key holds it, as under a finger.
+        if (widget is not null) widget.HeldByKey = keyHeld;
         if (stop) return;
-        buttonPressed = Held(buttonPress) || Held(alternateKey) ? direction : 0;
+        buttonPressed = keyHeld ? direction : 0;
     }
 
     private static bool Held(Key key) => key != Key.None && Input.GetKey(key);
@@ -49,6 +54,7 @@ public sealed class MobileButtonHandler : Component
     /// <summary>Takes the pointer events of the widget on the same object.</summary>
     public void Listen(Selectable widget)
     {
+        this.widget = widget;
         widget.PointerDown.AddPersistentListener(OnPointerDown);
         widget.PointerUp.AddPersistentListener(OnPointerUp);
     }

@@ -15,6 +15,14 @@ public sealed class CanvasSwitch : Component
             respawnBtn?.SetActive(mt!.dislodged.Value);
             return;
         }
-        mt = World.FindObjectsOfType<DadosdaMoto>().FirstOrDefault(d => d.Owned);
+        mt = LocalRider(World);
+    }
+
+    private static DadosdaMoto? LocalRider(World world)
+    {
+        var all = DadosdaMoto.All.In(world);
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].GameObject.ActiveInHierarchy && all[i].Owned) return all[i];
+        return null;
     }
 }

@@ -8,7 +8,12 @@ public sealed class ChangeTrick : Component
 {
     public void SelectTrick(int value)
     {
-        if (Controladordamoto.Owner?.GetComponentInChildren<TricksController>(includeInactive: true) is { } tricks)
-            tricks.Active.Value = value;
+        if (Tricks() is { } tricks) tricks.Active.Value = value;
     }
+
+    /// <summary>Whether this pose is the one armed on the local bike (none while there is no bike).</summary>
+    public bool IsSelected(int value) => Tricks() is { } tricks && tricks.Active.Value == value;
+
+    private static TricksController? Tricks() =>
+        Controladordamoto.Owner?.GetComponentInChildren<TricksController>(includeInactive: true);
 }

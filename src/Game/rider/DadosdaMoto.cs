@@ -53,6 +53,9 @@ public sealed partial class DadosdaMoto : NetworkComponent
     /// <summary>This peer runs the bike: its owner, or the only copy while no session runs.</summary>
     public bool Owned => BikeOwnership.RidesHere(this, null);
 
+    /// <summary>Every bike's crash state in a world, so per-frame code need not search the scene.</summary>
+    public static readonly WorldSet<DadosdaMoto> All = new();
+
     private bool ServerSide => IsSpawned ? IsServer : NetworkManager is not { IsListening: true };
 
     protected override void DeclareReplicated(ReplicatedDeclarations declarations) => declarations.Add(dislodged);
@@ -70,6 +73,7 @@ public sealed partial class DadosdaMoto : NetworkComponent
     // joiner too, whose ragdoll may arrive in the same batch as the bike.
     protected override void OnCreate()
     {
+        All.Add(this);
         if (ragdollPrefab is not null) NetworkManager?.RegisterTemplate(ragdollPrefab);
     }
 
@@ -92,6 +96,7 @@ public sealed partial class DadosdaMoto : NetworkComponent
 
     protected override void OnDestroy()
     {
+        All.Remove(this);
         RemoveRagdoll();
         if (World.Exists(InstantiatedBag)) World.Destroy(InstantiatedBag);
     }

@@ -50,6 +50,8 @@ public sealed class LimbSkin : Component
         Vector3 skinAt = Transform.LocalPosition;
         foreach (var (bone, piece, at, turn) in pieces)
         {
+            // Hidden clothing variants wait until they are worn.
+            if (!piece.GameObject.ActiveInHierarchy) continue;
             Quaternion r = rotations[bone];
             Vector3 p = positions[bone] + Vector3.Transform(at, r);
             piece.SetLocalPositionAndRotation(Vector3.Transform(p - skinAt, toSkin), toSkin * r * turn);

@@ -30,7 +30,15 @@ public sealed class MotoAnimController : NetworkComponent
     public TwoBoneIKConstraint? leftFoot;
     public TwoBoneIKConstraint? leftFootIdle;
 
-    private bool Owned => DadosdaMoto?.Owned ?? IsOwner;
+    /// <summary>Every rider of a world, so per-frame code need not search the scene.</summary>
+    public static readonly WorldSet<MotoAnimController> All = new();
+
+    /// <summary>The local player's rider: on a bike ridden here, or owned here when on none.</summary>
+    public bool Owned => DadosdaMoto?.Owned ?? IsOwner;
+
+    protected override void OnCreate() => All.Add(this);
+
+    protected override void OnDestroy() => All.Remove(this);
 
     protected override void DeclareReplicated(ReplicatedDeclarations declarations) => declarations.Add(speed);
 

@@ -14,6 +14,14 @@ public sealed class Respawn : Component
 
     protected override void OnFrame()
     {
-        if (!World.Exists(mac)) mac = World.FindObjectsOfType<MotoAnimController>().FirstOrDefault(m => m.DadosdaMoto?.Owned ?? m.IsOwner);
+        if (!World.Exists(mac)) mac = LocalRider(World);
+    }
+
+    private static MotoAnimController? LocalRider(World world)
+    {
+        var all = MotoAnimController.All.In(world);
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].GameObject.ActiveInHierarchy && all[i].Owned) return all[i];
+        return null;
     }
 }

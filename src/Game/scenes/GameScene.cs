@@ -6,6 +6,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Game.City;
 using Moto.Game.Common;
+using Moto.Game.Ads;
 using Moto.Game.Frontend;
 using Moto.Game.Hud;
 using Moto.Game.Session;
@@ -45,6 +46,7 @@ public static class GameScene
     {
         var layout = CityBuilder.Build(w, CitySeed);
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
+        CityActors.Build(w, layout);
         RenderScene.Of(w).FogStart = 0.3f;
         return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
@@ -96,13 +98,14 @@ public static class GameScene
         camera.GetComponent<Camera>()!.FarClipPlane = farClip;
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
-        EffectsHud.Build(world);
-        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons]);
+        var effectButtons = EffectsHud.Build(world);
+        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         GameMenu.Build(world);
         SavedDataNotice.Build(world);
+        workshopSystem.interstitialAd = AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

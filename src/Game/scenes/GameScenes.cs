@@ -1,5 +1,6 @@
 using Moto.Engine.Core;
 using Moto.Engine.Scenes;
+using Moto.Game.Ads;
 
 namespace Moto.Game.Scenes;
 
@@ -30,5 +31,6 @@ public static class GameScenes
         world.Scenes.Register(new SceneDefinition(TestField, TestFieldName, GameScene.BuildTestField));
         world.Scenes.Register(new SceneDefinition(PhysicsDemo, PhysicsDemoName, PhysicsDemoScene.Build));
         world.Scenes.Register(new SceneDefinition(Demo, DemoName, DemoScene.Build));
+        HouseCreatives.Use(world);
     }
 }

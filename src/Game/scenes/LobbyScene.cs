@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Ads;
 using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Gameplay;
@@ -64,7 +65,7 @@ public static class LobbyScene
         var refresh = Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
         refresh.OnClick.AddPersistentListener(browser.Refresh);
 
-        var listPanel = Panel(world, root, "Lista", new(0f, 1f), new(60f, -170f), new(1100f, 860f));
+        var listPanel = Panel(world, root, "Lista", new(0f, 1f), new(60f, -170f), new(1100f, 760f));
         var scroll = world.CreateObject("Rolagem", listPanel);
         scroll.AddComponent<RectTransform>().Stretch(20f);
         var view = scroll.AddComponent<ScrollView>();
@@ -104,11 +105,11 @@ public static class LobbyScene
         browser.DesatualizadoMessage = outdated.GameObject;
 
         // The rider's name, shown on the bike's plate and in the chat.
-        var namePanel = Panel(world, root, "Piloto", new(1f, 1f), new(-60f, -760f), new(620f, 230f));
+        var namePanel = Panel(world, root, "Piloto", new(1f, 1f), new(-60f, -740f), new(620f, 210f));
         Label(world, namePanel, "Seu nome", 30f, TextAnchor.MiddleLeft, new(0f, 1f), new(30f, -20f), new(560f, 40f));
         var playerName = Widget<InputField>(world, namePanel, "Nome do piloto", new(0f, 1f), new(30f, -70f), new(400f, 70f));
         playerName.CharacterLimit = NameSelect.MaxLength;
-        var nameWarning = Label(world, namePanel, NameWarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -155f), new(580f, 60f));
+        var nameWarning = Label(world, namePanel, NameWarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -150f), new(580f, 50f));
         nameWarning.Color = new Color(1f, 0.45f, 0.4f);
         nameWarning.GameObject.SetActive(false);
         var names = namePanel.GameObject.AddComponent<NameSelect>();
@@ -132,6 +133,7 @@ public static class LobbyScene
         binding.List = view;
 
         SavedDataNotice.Build(world);
+        AdPlacements.BuildBanner(world);
     }
 
     // ----- building helpers -----

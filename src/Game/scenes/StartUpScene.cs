@@ -1,6 +1,7 @@
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
+using Moto.Game.Ads;
 using Moto.Game.Common;
 using Moto.Game.Frontend;
 using Moto.Game.Session;
@@ -19,7 +20,10 @@ public static class StartUpScene
         camera.AddComponent<Camera>();
         var startUp = world.CreateObject("Inicio");
         startUp.AddComponent<Initialize>();
-        startUp.AddComponent<Loading>();
+        var consent = world.CreateObject("Consentimento");
+        consent.AddComponent<GDPRScript>();
+        startUp.AddComponent(new Loading { GDPR_Popup = consent });
+        AdPlacements.BuildLasting(world);
 
         var canvas = Canvas.Create(world, "Canvas").GameObject;
         var backdrop = world.CreateObject("Fundo", canvas.Transform);

@@ -51,6 +51,22 @@ public static class TestGround
         Obstacle(world, "Caixa 1", new Vector3(8f, 0f, 25f), new Vector3(1.5f, 1f, 1.5f));
         Obstacle(world, "Caixa 2", new Vector3(-10f, 0f, 30f), new Vector3(2f, 0.6f, 4f));
         Obstacle(world, "Muro", new Vector3(25f, 0f, 60f), new Vector3(10f, 1.5f, 0.6f));
+        Borders(world);
+    }
+
+    public const float BorderHeight = 2.5f;
+
+    /// <summary>Walls round the field's edge, so no bike rides off it.</summary>
+    private static void Borders(World world)
+    {
+        const float thickness = 1f;
+        var reach = Size / 2f + thickness / 2f;
+        var along = new Vector3(Size + 2f * thickness, BorderHeight, thickness);
+        var across = new Vector3(thickness, BorderHeight, Size);
+        Obstacle(world, "Borda norte", new Vector3(0f, 0f, reach), along, Concrete);
+        Obstacle(world, "Borda sul", new Vector3(0f, 0f, -reach), along, Concrete);
+        Obstacle(world, "Borda leste", new Vector3(reach, 0f, 0f), across, Concrete);
+        Obstacle(world, "Borda oeste", new Vector3(-reach, 0f, 0f), across, Concrete);
     }
 
     /// <summary>A slab rising towards +z from its foot at the given point.</summary>
@@ -68,12 +84,12 @@ public static class TestGround
         Draw(ramp, Meshes.Box(size), Concrete);
     }
 
-    private static void Obstacle(World world, string name, Vector3 foot, Vector3 size)
+    private static void Obstacle(World world, string name, Vector3 foot, Vector3 size, Material? material = null)
     {
         var box = world.CreateObject(name);
         box.Transform.Position = foot + new Vector3(0f, size.Y / 2f, 0f);
         box.AddComponent<BoxCollider>().Size = size;
-        Draw(box, Meshes.Box(size), Crate);
+        Draw(box, Meshes.Box(size), material ?? Crate);
     }
 
     private static readonly Material Asphalt = new("Asfalto")

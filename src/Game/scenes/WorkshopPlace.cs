@@ -14,7 +14,7 @@ namespace Moto.Game.Scenes;
 /// </summary>
 public static class WorkshopPlace
 {
-    public static readonly Vector3 Centre = new(0f, 0f, 28f);
+    public static readonly Vector3 Centre = new(0f, 0f, 9f);
     public const float Yaw = 0f;
     private const float HalfSize = 4.5f;
     private const float RoofHeight = 4f;

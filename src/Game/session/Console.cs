@@ -16,6 +16,11 @@ public sealed class Console : NetworkComponent
     /// <summary>The input field.</summary>
     public GameObject message = null!;
 
+    /// <summary>Lines kept on screen; older ones go, so a flood of chat can't pile up objects.</summary>
+    public const int MaxLines = 100;
+
+    private readonly Queue<GameObject> lines = new();
+
     public override string NetworkTypeName => "Console";
 
     protected override void OnStart()
@@ -40,5 +45,7 @@ public sealed class Console : NetworkComponent
         var line = World.Instantiate(TextBoxPrefab);
         line.Transform.SetParent(content, worldPositionStays: false);
         if (line.GetComponentInChildren<ITextWidget>(includeInactive: true) is { } widget) widget.Text = text;
+        lines.Enqueue(line);
+        while (lines.Count > MaxLines) World.Destroy(lines.Dequeue());
     }
 }

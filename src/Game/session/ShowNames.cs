@@ -14,18 +14,16 @@ public sealed class ShowNames : Component
 {
     public static readonly Vector3 PlateOffset = new(0f, 2.5f, 0f);
 
-    private readonly List<Controladordamoto> bikes = new();
+    private Transform? chaseCamera;
 
     protected override void OnFrame()
     {
-        bikes.Clear();
-        foreach (var go in World.Objects)
-            if (go.ActiveInHierarchy && !go.IsDestroyed && go.GetComponent<Controladordamoto>() is { } bike)
-                bikes.Add(bike);
-
         var camera = Controladordamoto.Owner is not null ? ChaseCamera() : null;
-        foreach (var bike in bikes)
+        var bikes = Controladordamoto.All.In(World);
+        for (var i = 0; i < bikes.Count; i++)
         {
+            var bike = bikes[i];
+            if (!bike.GameObject.ActiveInHierarchy || bike.IsDestroyed) continue;
             if (bike.IsRiddenHere || !World.Exists(bike.NamePlate) || bike.NamePlate!.Transform.ChildCount == 0) continue;
             var plate = bike.NamePlate.Transform.GetChild(0);
             plate.Position = bike.Transform.Position + PlateOffset;
@@ -33,6 +31,12 @@ public sealed class ShowNames : Component
         }
     }
 
-    private Transform? ChaseCamera() =>
-        World.FindWithTag(Tags.MainCamera) is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
+    /// <summary>The main camera when it follows a bike; kept while it stays the main camera.</summary>
+    private Transform? ChaseCamera()
+    {
+        if (chaseCamera is { } kept && World.Exists(kept.GameObject) && kept.GameObject.ActiveInHierarchy && kept.GameObject.CompareTag(Tags.MainCamera))
+            return kept;
+        chaseCamera = World.FindWithTag(Tags.MainCamera) is { } main && main.GetComponent<IBikeCamera>() is not null ? main.Transform : null;
+        return chaseCamera;
+    }
 }

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
+using Moto.Engine.Time;
 using Moto.Game.Common;
 using ChatConsole = Moto.Game.Session.Console;
 
@@ -19,6 +20,9 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     /// <summary>The local player's bike; a destroyed one counts as none.</summary>
     public static Controladordamoto? Owner => owner.Live;
+
+    /// <summary>Every bike of a world, so per-frame code need not search the scene for them.</summary>
+    public static readonly WorldSet<Controladordamoto> All = new();
 
     // ----- settings -----
     public EngineSettings engineSettings = new();
@@ -128,6 +132,7 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     protected override void OnCreate()
     {
+        All.Add(this);
         ownership = GetComponent<IOwnership>();
         // A bike is placed by its heading alone: pitch and roll of the placement are dropped.
         var yaw = Euler.FromQuaternion(Transform.Rotation).Y;
@@ -140,7 +145,10 @@ public sealed partial class Controladordamoto : NetworkComponent
         messageChanged = change => AddToConsole(change.Previous, change.Current);
         message.Changed += messageChanged;
         if (IsRiddenHere && World.FindWithTag(Tags.MainCamera)?.GetComponent<IBikeCamera>() is { } camera)
+        {
             camera.target = Transform;
+            camera.Rest();
+        }
 
         rb = Body(GameObject);
         fWheelRb = Body(motoGeometry.fPhysicsWheel);
@@ -188,14 +196,21 @@ public sealed partial class Controladordamoto : NetworkComponent
 
     protected override void OnDestroy()
     {
+        All.Remove(this);
         if (messageChanged is not null) message.Changed -= messageChanged;
         if (NamePlate is not null) World.Destroy(NamePlate);
     }
+
+    /// <summary>Chat lines a rider may add per second, and in one burst: the rest of a flood is not shown.</summary>
+    public const double ChatLinesPerSecond = 1, ChatBurst = 5;
+
+    private TokenBucket chatBudget = new(ChatLinesPerSecond, ChatBurst);
 
     /// <summary>Change callback of <see cref="message"/> on every peer: one chat line per text of 2 bytes or more.</summary>
     public void AddToConsole(FixedText512 previous, FixedText512 current)
     {
         if (System.Text.Encoding.UTF8.GetByteCount(current.Value) < 2) return;
+        if (!chatBudget.TryTake(World.Clock.UnscaledTime)) return;
         if (World.Exists(console)) console!.MessageAppend(playerName.Value.Value + ": " + current.Value);
     }
 

@@ -69,8 +69,8 @@ public static class BikeBodyShapes
         Mid(0.5f, 0.7f, 0.07f, 0.05f),
         Mid(0.42f, 0.68f, 0.15f, 0.1f),
         Mid(0.28f, 0.66f, 0.175f, 0.12f),
-        Mid(0.12f, 0.64f, 0.16f, 0.1f),
-        Mid(0.03f, 0.6f, 0.12f, 0.06f),
+        Mid(0.14f, 0.65f, 0.135f, 0.1f),
+        Mid(0.04f, 0.61f, 0.1f, 0.06f),
     ], Up, 24, SweepEnds.Round);
 
     /// <summary>Primary: the cushion. Secondary: its base.</summary>

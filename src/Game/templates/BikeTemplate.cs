@@ -44,6 +44,7 @@ public static class BikeTemplate
         var bike = root.AddComponent<Controladordamoto>();
         var controls = root.AddComponent<ControleCelular>();
         root.AddComponent<DeletarComponentes>().components = [controls];
+        root.AddComponent<BelowWorldRespawn>();
         var g = bike.motoGeometry;
 
         GameObject Part(string name, Vector3 at, Transform? parent = null)
@@ -95,7 +96,7 @@ public static class BikeTemplate
         suspension.rearSpring = 400f;
         suspension.rearDamper = 20f;
 
-        BikeWorkshop.AddTo(root, g.handles);
+        BikeWorkshop.AddTo(root);
         Tune(bike, frontMaterial, rearMaterial);
     }
 

@@ -1,67 +1,81 @@
-using System.Numerics;
 using Moto.Engine.Core;
-using Moto.Engine.Numerics;
 using Moto.Engine.Rendering;
+using Moto.Game.Customization;
 using Moto.Game.Rider;
 
 namespace Moto.Game.Templates;
 
-/// <summary>Capsule limbs from each bone to its first child, a sphere head, and the rider's colours.</summary>
+/// <summary>
+/// Dresses a skeleton: the skin where nothing covers it, then every clothing category with all its
+/// variants (the first one shown), each variant one object so that it shows and hides whole.
+/// </summary>
 public static class RiderLooks
 {
-    public static readonly Color Jacket = new(0.12f, 0.22f, 0.55f);
-    public static readonly Color Trousers = new(0.15f, 0.15f, 0.18f);
-    public static readonly Color Skin = new(0.86f, 0.67f, 0.52f);
-    public static readonly Color Boots = new(0.08f, 0.07f, 0.06f);
-    public static readonly Color HelmetPaint = new(0.85f, 0.1f, 0.08f);
+    public const string HelmetName = "Capacete";
 
     /// <summary>
-    /// A limb mesh for every bone with a radius; returns the renderers made. With a skin the meshes
-    /// are made under its object and follow the bones through it, else under the bones themselves.
+    /// The body's meshes and clothes; returns the renderers made. They follow the bones through the
+    /// skin; without one a skin is made beside the skeleton.
     /// </summary>
     public static List<MeshRenderer> Dress(Transform hips, LimbSkin? skin = null)
     {
+        skin ??= NewSkin(hips);
         var made = new List<MeshRenderer>();
-        foreach (var bone in RiderSkeleton.Bones)
+        var trim = new Material("acabamento") { Color = ClothingCatalogue.Trim };
+        var bodySkin = new Material("pele") { Color = ClothingCatalogue.Skin };
+        foreach (var piece in RiderBodyShapes.Skin.Value) made.Add(Bind(skin, hips, skin.Transform, piece, bodySkin));
+        foreach (var kind in ClothingCatalogue.Body)
         {
-            if (bone.Radius <= 0f) continue;
-            var t = bone.Name == RiderSkeleton.Hips ? hips : hips.FindDeep(bone.Name)!;
-            var material = new Material(bone.Name) { Color = ColourOf(bone.Name) };
-            if (bone.Name.EndsWith("Head", StringComparison.Ordinal))
+            var holder = hips.GameObject.World.CreateObject(kind.Id, skin.Transform);
+            var cloth = new Material(kind.Id) { Color = kind.Colour };
+            for (var v = 0; v < kind.Variants.Count; v++)
             {
-                made.Add(Piece(t, skin, Meshes.Sphere(bone.Radius), material, new Vector3(0, 0.09f, 0.01f), Quaternion.Identity));
-                continue;
+                var variant = Variant(holder.Transform, kind, v);
+                foreach (var piece in kind.Variants[v]) made.Add(Bind(skin, hips, variant, piece, piece.Trim ? trim : cloth));
             }
-            if (t.ChildCount == 0) continue;
-            Vector3 to = t.GetChild(0).LocalPosition;
-            float length = to.Length();
-            if (length < 1e-4f) continue;
-            made.Add(Piece(t, skin, Meshes.Capsule(bone.Radius, length + 2f * bone.Radius, 12, 8), material, to * 0.5f,
-                Rotations.FromToRotation(Vector3.UnitY, to)));
         }
         return made;
     }
 
-    /// <summary>The helmet: a shell over the head, its own object so it hides on its own.</summary>
+    /// <summary>The helmet with its variants on the head, its own object so it hides on its own.</summary>
     public static GameObject Helmet(Transform head)
     {
-        var helmet = head.GameObject.World.CreateObject("Capacete", head);
-        helmet.Transform.LocalPosition = new Vector3(0, 0.1f, 0.01f);
-        MeshRenderer.AddTo(helmet, Meshes.Sphere(0.135f, 16, 12), new Material("capacete") { Color = HelmetPaint });
+        var helmet = head.GameObject.World.CreateObject(HelmetName, head);
+        var kind = ClothingCatalogue.Helmet;
+        var shell = new Material(kind.Id) { Color = kind.Colour };
+        var visor = new Material("viseira") { Color = ClothingCatalogue.Visor };
+        for (var v = 0; v < kind.Variants.Count; v++)
+        {
+            var variant = Variant(helmet.Transform, kind, v);
+            foreach (var piece in kind.Variants[v])
+            {
+                var go = head.GameObject.World.CreateObject(piece.Mesh.Name, variant);
+                MeshRenderer.AddTo(go, piece.Mesh, piece.Trim ? visor : shell);
+            }
+        }
         return helmet;
     }
 
-    private static MeshRenderer Piece(Transform bone, LimbSkin? skin, Mesh mesh, Material material, Vector3 at, Quaternion turn)
+    private static Transform Variant(Transform holder, ClothingKind kind, int number)
     {
-        var go = bone.GameObject.World.CreateObject(bone.GameObject.Name + " mesh", skin?.Transform ?? bone);
-        if (skin is null) go.Transform.SetLocalPositionAndRotation(at, turn);
-        else skin.Bind(bone, go.Transform, at, turn);
-        return MeshRenderer.AddTo(go, mesh, material);
+        var variant = holder.GameObject.World.CreateObject($"{kind.Id} {number}", holder);
+        variant.SetActive(number == 0);
+        return variant.Transform;
     }
 
-    private static Color ColourOf(string bone) =>
-        bone.Contains("Hand") || bone.Contains("Head") || bone.Contains("Neck") ? Skin
-        : bone.Contains("Foot") || bone.Contains("Toe") ? Boots
-        : bone.Contains("Leg") || bone.Contains("Hips") ? Trousers
-        : Jacket;
+    private static LimbSkin NewSkin(Transform hips)
+    {
+        var geometry = hips.GameObject.World.CreateObject("Geometry", hips.Parent);
+        var skin = geometry.AddComponent<LimbSkin>();
+        skin.Skeleton = hips;
+        return skin;
+    }
+
+    private static MeshRenderer Bind(LimbSkin skin, Transform hips, Transform parent, GarmentPiece piece, Material material)
+    {
+        var bone = piece.Bone == RiderSkeleton.Hips ? hips : hips.FindDeep(piece.Bone) ?? throw new ArgumentException($"no bone {piece.Bone}");
+        var go = hips.GameObject.World.CreateObject(piece.Mesh.Name, parent);
+        skin.Bind(bone, go.Transform, default, System.Numerics.Quaternion.Identity);
+        return MeshRenderer.AddTo(go, piece.Mesh, material);
+    }
 }

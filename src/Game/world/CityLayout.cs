@@ -51,13 +51,9 @@ public sealed class CityLayout
 
     public Footprint Plaza => CityGrid.Block(PlazaBlock.X, PlazaBlock.Z);
 
-    /// <summary>The highway runs along +z from the north wall; its endless track starts here.</summary>
-    public float TrackStartZ => HighwayTrack.StartZ;
-
-    /// <summary>Inside the walls, or on the highway's road between its rails.</summary>
+    /// <summary>Inside the walls, or on the highway's road between its rails (the track included).</summary>
     public static bool IsInside(Vector3 p) =>
-        (MathF.Abs(p.X) < CityGrid.HalfX && MathF.Abs(p.Z) < CityGrid.HalfZ) ||
-        (p.Z >= CityGrid.HalfZ && OnHighwayLane(p));
+        (MathF.Abs(p.X) < CityGrid.HalfX && MathF.Abs(p.Z) < CityGrid.HalfZ) || HighwayTrack.OnRoad(p);
 
     /// <summary>Height of the ground at a point: kerb height on blocks and outer sidewalks, 0 on roads and the plaza.</summary>
     public float SurfaceHeight(Vector3 p)

@@ -17,7 +17,12 @@ public static class ErrorHandling
         }
         catch (BadHttpRequestException bad)
         {
-            // Malformed JSON lands here; its inner exception says what the parser disliked.
+            // Malformed JSON lands here (its inner exception says what the parser disliked), and so does a body over the route's limit.
+            if (bad.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                await Write(context, bad.StatusCode, ErrorKind.Request, "request body too large");
+                return;
+            }
             var detail = bad.InnerException is JsonException json ? json.Message : bad.Message;
             await Write(context, StatusCodes.Status400BadRequest, ErrorKind.Request, "malformed request: " + detail);
         }

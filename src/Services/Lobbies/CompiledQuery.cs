@@ -42,6 +42,8 @@ internal sealed class CompiledQuery
         if (count is < 1 or > MaxCount) throw ServiceFailure.BadRequest($"count must be 1 to {MaxCount}");
         var skip = request.Skip ?? 0;
         if (skip is < 0 or > MaxSkip) throw ServiceFailure.BadRequest($"skip must be 0 to {MaxSkip}");
+        if (request.Filter?.Contains(null!) == true || request.Order?.Contains(null!) == true)
+            throw ServiceFailure.BadRequest("filter and order entries must not be null");
         var ascending = IsAscending(request.Order);
         var filters = (request.Filter ?? []).Select(Compile).ToArray();
         return new CompiledQuery(filters, ascending, count, skip, Cursor(request.ContinuationToken, ascending));

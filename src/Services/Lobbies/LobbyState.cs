@@ -14,7 +14,15 @@ internal sealed class LobbyState
     public required long Sequence { get; init; }
 
     public required Dictionary<string, DataEntry> Data { get; init; }
+
+    /// <summary>The address range the host created it from; counts against that range's cap.</summary>
+    public required string Range { get; init; }
+
     public List<string> Players { get; } = [];
+
+    /// <summary>Members that joined but have not reached the host through the relay yet, with when they joined.</summary>
+    public Dictionary<string, DateTimeOffset> Arriving { get; } = new(StringComparer.Ordinal);
+
     public DateTimeOffset LastHeartbeat { get; set; }
 
     public int AvailableSlots => MaxPlayers - Players.Count;

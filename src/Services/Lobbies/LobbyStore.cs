@@ -5,17 +5,21 @@ namespace Moto.Services.Lobbies;
 
 /// <summary>
 /// Every open lobby, in creation order. One lock guards it: calls are short and the whole set is a
-/// few thousand entries at most.
+/// few thousand entries at most. A player hosts one lobby at a time, one address range holds only a
+/// share of the cap, and a seat taken by a member that never reaches the host's relay is given back.
 /// </summary>
 public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
 {
     private readonly object gate = new();
     private readonly List<LobbyState> byCreation = [];
     private readonly Dictionary<string, LobbyState> byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LobbyState> byHost = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> perRange = new(StringComparer.Ordinal);
     private long nextSequence;
     private DateTimeOffset lastSweep = DateTimeOffset.MinValue;
 
-    public LobbyView Create(string playerId, CreateLobbyRequest request)
+    /// <summary>A new lobby; the host's previous lobby, if any, ends with it.</summary>
+    public LobbyView Create(string playerId, string range, CreateLobbyRequest request)
     {
         if (!LobbyRules.IsValidName(request.Name))
             throw ServiceFailure.Lobby(StatusCodes.Status400BadRequest, "lobby name must be 2 to 12 characters from '0' to 'z'");
@@ -25,7 +29,10 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         lock (gate)
         {
             Sweep();
+            if (byHost.TryGetValue(playerId, out var previous)) Remove(previous);
             if (byId.Count >= settings.MaxLobbies) throw ServiceFailure.Lobby(StatusCodes.Status503ServiceUnavailable, "too many open lobbies");
+            if (perRange.GetValueOrDefault(range) >= settings.MaxLobbiesPerRange)
+                throw ServiceFailure.Lobby(StatusCodes.Status503ServiceUnavailable, "too many open lobbies from your network");
             var now = clock.GetUtcNow();
             var lobby = new LobbyState
             {
@@ -37,11 +44,14 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
                 Created = now,
                 Sequence = nextSequence++,
                 Data = data,
+                Range = range,
                 LastHeartbeat = now,
             };
             lobby.Players.Add(playerId);
             byCreation.Add(lobby);
             byId.Add(lobby.Id, lobby);
+            byHost.Add(playerId, lobby);
+            perRange[range] = perRange.GetValueOrDefault(range) + 1;
             return View(lobby, playerId);
         }
     }
@@ -81,6 +91,7 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
             {
                 if (lobby.AvailableSlots <= 0) throw ServiceFailure.Lobby(StatusCodes.Status409Conflict, "join failed: lobby is full");
                 lobby.Players.Add(playerId);
+                lobby.Arriving[playerId] = clock.GetUtcNow();
             }
             return View(lobby, playerId);
         }
@@ -103,9 +114,27 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
             var lobby = Existing(lobbyId);
             if (callerId != playerId && callerId != lobby.HostId)
                 throw ServiceFailure.Lobby(StatusCodes.Status403Forbidden, "only the host can remove other players");
-            if (!lobby.Players.Remove(playerId))
+            if (!Leave(lobby, playerId))
                 throw ServiceFailure.Lobby(StatusCodes.Status404NotFound, "player is not in the lobby");
             if (playerId == lobby.HostId) Remove(lobby);
+        }
+    }
+
+    /// <summary>The member is in the host's session through the relay: its seat is its own now.</summary>
+    public void ReachedRelay(string hostId, string playerId)
+    {
+        lock (gate)
+        {
+            if (byHost.TryGetValue(hostId, out var lobby)) lobby.Arriving.Remove(playerId);
+        }
+    }
+
+    /// <summary>The member's relay connection closed: its seat is free again.</summary>
+    public void LeftRelay(string hostId, string playerId)
+    {
+        lock (gate)
+        {
+            if (byHost.TryGetValue(hostId, out var lobby) && playerId != hostId) Leave(lobby, playerId);
         }
     }
 
@@ -155,20 +184,40 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
 
     private bool IsHidden(LobbyState lobby, DateTimeOffset now) => now - lobby.LastHeartbeat >= settings.LobbyHiddenAfter;
 
-    /// <summary>Drops lobbies whose host stopped beating long ago; at most once per second of service time.</summary>
+    /// <summary>
+    /// Drops lobbies whose host stopped beating long ago and seats whose member never reached the
+    /// relay; at most once per second of service time.
+    /// </summary>
     private void Sweep()
     {
         var now = clock.GetUtcNow();
         if (now - lastSweep < TimeSpan.FromSeconds(1)) return;
         lastSweep = now;
         for (var i = byCreation.Count - 1; i >= 0; i--)
-            if (now - byCreation[i].LastHeartbeat >= settings.LobbyRemovedAfter) Remove(byCreation[i]);
+        {
+            var lobby = byCreation[i];
+            if (now - lobby.LastHeartbeat >= settings.LobbyRemovedAfter)
+            {
+                Remove(lobby);
+                continue;
+            }
+            foreach (var (player, joined) in lobby.Arriving)
+                if (now - joined >= settings.LobbySeatTimeout) Leave(lobby, player);
+        }
+    }
+
+    private static bool Leave(LobbyState lobby, string playerId)
+    {
+        lobby.Arriving.Remove(playerId);
+        return lobby.Players.Remove(playerId);
     }
 
     private void Remove(LobbyState lobby)
     {
         byId.Remove(lobby.Id);
         byCreation.Remove(lobby);
+        byHost.Remove(lobby.HostId);
+        if (--perRange[lobby.Range] == 0) perRange.Remove(lobby.Range);
     }
 
     private static LobbyView View(LobbyState lobby, string viewerId)

@@ -10,13 +10,19 @@ internal sealed class RelayAllocation
     public required int MaxConnections { get; init; }
     public required byte[] HostKey { get; init; }
     public required DateTimeOffset Created { get; init; }
+
+    /// <summary>The address range the host asked from; counts against that range's cap.</summary>
+    public required string Range { get; init; }
+
     public string? JoinCode { get; set; }
 
-    /// <summary>Keys of the join allocations handed out through the join code.</summary>
-    public Dictionary<Guid, byte[]> ClientKeys { get; } = [];
+    /// <summary>Set when the host's connection was admitted: the host's connect data works once.</summary>
+    public bool HostUsed { get; set; }
+
+    /// <summary>Join allocations handed out through the join code, at most <see cref="MaxConnections"/> alive at once.</summary>
+    public Dictionary<Guid, JoinSlot> Joins { get; } = [];
 
     public NetPeer? Host { get; set; }
     public Dictionary<ushort, NetPeer> Clients { get; } = [];
-    public HashSet<Guid> ConnectedClientAllocations { get; } = [];
     public ushort NextClientPeer { get; set; } = 1;
 }

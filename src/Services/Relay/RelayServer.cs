@@ -2,24 +2,31 @@ using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
 using LiteNetLib.Utils;
+using Moto.Contracts.Relay;
 
 namespace Moto.Services.Relay;
 
 /// <summary>
 /// The relay data plane: a UDP endpoint that forwards each host's session to its clients by
-/// allocation. Connections are admitted only with a live allocation and its key; a host leaving
-/// drops its clients. Events run on LiteNetLib's own thread, so forwarding adds no polling delay.
+/// allocation. Connections are admitted only with connect data signed by a live allocation's key,
+/// and every datagram after that must carry the session's MAC and a fresh counter, so a datagram
+/// forged with a client's address or replayed goes nowhere. Each connection has a bandwidth budget
+/// and a datagram size cap; a host leaving drops its clients. Events run on LiteNetLib's own
+/// thread, so forwarding adds no polling delay.
 /// </summary>
 public sealed class RelayServer : INetEventListener, IDisposable
 {
     private readonly AllocationStore store;
     private readonly NetManager manager;
-    private readonly byte[] outgoing = new byte[NetConstants.MaxPacketSize + RelayWire.HeaderLength];
+    private readonly byte[] outgoing = new byte[RelayWire.MaxDatagram];
+
+    /// <summary>Guards the outgoing buffer and the sessions: a counter is taken and its datagram queued in one step.</summary>
     private readonly object sendGate = new();
 
     public RelayServer(AllocationStore store)
     {
         this.store = store;
+        store.Ended += DropAll;
         manager = new NetManager(this)
         {
             UnsyncedEvents = true,
@@ -27,6 +34,8 @@ public sealed class RelayServer : INetEventListener, IDisposable
             AutoRecycle = true,
             UpdateTime = 5,
             DisconnectTimeout = 10_000,
+            // Nothing bigger than one datagram is forwarded, so a long message is never put together first.
+            MaxFragmentsCount = RelayWire.MaxFragments,
         };
     }
 
@@ -61,22 +70,30 @@ public sealed class RelayServer : INetEventListener, IDisposable
         if (peer.Tag is not PeerLink link) return;
         var dropped = store.Disconnected(link, peer, out var tellHost);
         if (tellHost is not null) SendControl(tellHost, RelayWire.PeerLeft, link.Peer);
-        foreach (var client in dropped) manager.DisconnectPeer(client, "host left"u8);
+        DropAll(dropped);
+        lock (sendGate) link.Session.Dispose();
     }
 
     public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod deliveryMethod)
     {
         if (peer.Tag is not PeerLink link) return;
         var datagram = reader.GetRemainingBytesSpan();
-        if (!RelayWire.TryReadHeader(datagram, out var kind, out var to) || kind != RelayWire.Data) return;
-        var target = store.Target(link, to);
-        if (target is null) return;
+        // Bigger than one datagram: no client of ours sends that. Dropped whole, so what the sender
+        // sends next still goes through.
+        if (datagram.Length > RelayWire.MaxDatagram) return;
         lock (sendGate)
         {
+            if (!link.Session.TryOpen(datagram, deliveryMethod, out var kind, out var to, out var payload) || kind != RelayWire.Data) return;
+            if (!store.Spend(link, datagram.Length))
+            {
+                // Unreliable datagrams over the budget are dropped; a reliable stream can't lose one, so its sender goes.
+                if (deliveryMethod == DeliveryMethod.ReliableOrdered) manager.DisconnectPeer(peer, "over the relay's bandwidth"u8.ToArray());
+                return;
+            }
+            if (store.Target(link, to) is not { Tag: PeerLink targetLink } target) return;
             // The receiver learns who sent it: the host sees the client's id, a client sees the host.
-            RelayWire.WriteHeader(outgoing, RelayWire.Data, link.Peer);
-            datagram[RelayWire.HeaderLength..].CopyTo(outgoing.AsSpan(RelayWire.HeaderLength));
-            target.Send(outgoing.AsSpan(0, datagram.Length), deliveryMethod);
+            var length = targetLink.Session.Seal(outgoing, RelayWire.Data, link.Peer, payload, deliveryMethod);
+            target.Send(outgoing, 0, length, deliveryMethod);
         }
         // Sends wait for the next update; waking it now keeps the added delay well under a millisecond.
         manager.TriggerUpdate();
@@ -84,11 +101,17 @@ public sealed class RelayServer : INetEventListener, IDisposable
 
     private void SendControl(NetPeer to, byte kind, ushort peer)
     {
+        if (to.Tag is not PeerLink link) return;
         lock (sendGate)
         {
-            RelayWire.WriteHeader(outgoing, kind, peer);
-            to.Send(outgoing.AsSpan(0, RelayWire.HeaderLength), DeliveryMethod.ReliableOrdered);
+            var length = link.Session.Seal(outgoing, kind, peer, [], DeliveryMethod.ReliableOrdered);
+            to.Send(outgoing, 0, length, DeliveryMethod.ReliableOrdered);
         }
+    }
+
+    private void DropAll(IReadOnlyList<NetPeer> peers)
+    {
+        foreach (var peer in peers) manager.DisconnectPeer(peer, "host left"u8.ToArray());
     }
 
     public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }

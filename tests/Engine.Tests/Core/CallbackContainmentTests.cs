@@ -37,7 +37,7 @@ public class CallbackContainmentTests
     public static TheoryData<string> Kinds =>
     [
         "main-thread dispatcher", "server request on the host", "client broadcast", "network manager event",
-        "replicated variable change", "replicated list change", "button listener", "routine", "delayed call",
+        "replicated variable change", "replicated list change", "button listener", "routine", "routine wait condition", "delayed call",
         "continuation after an await",
     ];
 
@@ -143,6 +143,17 @@ public class CallbackContainmentTests
                     using (host.World.MakeCurrent())
                     {
                         faulty.StartRoutine(faulty.ThrowingRoutine());
+                        faulty.StartRoutine(faulty.RecordingRoutine());
+                    }
+                    return (host, "routine");
+                }
+            case "routine wait condition":
+                {
+                    var faulty = f.On(host);
+                    using (host.World.MakeCurrent())
+                    {
+                        var frames = 0;
+                        faulty.StartRoutine(faulty.Waiting(() => ++frames > 1 && faulty.Fails()));
                         faulty.StartRoutine(faulty.RecordingRoutine());
                     }
                     return (host, "routine");

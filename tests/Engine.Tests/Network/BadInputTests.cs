@@ -97,7 +97,8 @@ public class BadInputTests
     }
 
     [Theory]
-    [InlineData(0x41444F52u, (ushort)2)]
+    [InlineData(0x41444F52u, (ushort)(NetworkManager.ProtocolVersion + 1))]
+    [InlineData(0x41444F52u, (ushort)(NetworkManager.ProtocolVersion - 1))]
     [InlineData(0x12345678u, NetworkManager.ProtocolVersion)]
     public void A_peer_with_another_protocol_is_refused(uint magic, ushort version)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
+using Moto.Engine.Routines;
 
 namespace Moto.Engine.Tests.Network;
 
@@ -56,6 +57,18 @@ public sealed class Faulty : NetworkComponent
     {
         yield return null;
         Throw();
+    }
+
+    public bool Fails()
+    {
+        Throw();
+        return false;
+    }
+
+    public IEnumerator Waiting(Func<bool> condition)
+    {
+        yield return new WaitUntil(condition);
+        Ran.Add("waited");
     }
 
     public IEnumerator RecordingRoutine()

@@ -80,4 +80,55 @@ public class RidingHudTests
         session.Step(10);
         Assert.Equal(2f, bike.customAccelerationAxis);
     }
+
+    [Fact]
+    public void An_on_screen_button_lights_while_its_key_holds_it()
+    {
+        var keys = new FakeKeys();
+        using var world = new Moto.Engine.Core.World(seed: 1);
+        using var _ = world.MakeCurrent();
+        world.AddSystem(new InputSystem(keys));
+        RidingHud.Build(world);
+        var throttle = world.Find(ControleCelular.ThrottleName)!.GetComponent<Button>()!;
+        var brake = world.Find("Freio")!.GetComponent<Button>()!;
+        world.Step(0.02);
+        Assert.False(throttle.IsLit);
+
+        keys.Held.Add(Key.Up);
+        world.Step(0.02);
+        Assert.True(throttle.IsLit);
+        Assert.False(brake.IsLit);
+        keys.Held.Clear();
+        world.Step(0.02);
+        Assert.False(throttle.IsLit);
+    }
+
+    [Fact]
+    public void The_control_mode_in_use_and_the_armed_stunt_pose_show_as_selected()
+    {
+        using var session = BikeSession.Start(scene: w =>
+        {
+            w.Store.SetInt(SavedKeys.ControlMode, 0);
+            w.AddSystem(new InputSystem(new FakeKeys()));
+            RidingHud.Build(w);
+            RiderHud.Build(w);
+        });
+        var world = session.Host.World;
+        Button Option(string name) => world.Find(name)!.GetComponent<Button>()!;
+        session.Step(2);
+        Assert.True(Option("Modo Botões").Selected);
+        Assert.False(Option("Modo Joystick").Selected);
+        Assert.True(Option("Manobra Sem manobra").Selected);
+
+        using (world.MakeCurrent())
+        {
+            Option("Modo Joystick").OnClick.Invoke();
+            world.FindObjectOfType<Moto.Game.Rider.ChangeTrick>()!.SelectTrick(1);
+        }
+        session.Step(2);
+        Assert.True(Option("Modo Joystick").Selected);
+        Assert.False(Option("Modo Botões").Selected);
+        Assert.True(Option("Manobra Superman").Selected);
+        Assert.False(Option("Manobra Sem manobra").Selected);
+    }
 }

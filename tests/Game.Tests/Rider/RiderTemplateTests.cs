@@ -61,8 +61,8 @@ public class RiderTemplateTests
         world.Step(0.02);
 
         var head = parts.Bone("Head");
-        var mesh = parts.Rider.Transform.Find("Geometry")!.Find(head.GameObject.Name + " mesh")!;
-        Assert.True(Vector3.Distance(head.TransformPoint(new Vector3(0, 0.09f, 0.01f)), mesh.Position) < 1e-4f);
+        var mesh = parts.Rider.Transform.Find("Geometry/cabeca")!;
+        Assert.True(Vector3.Distance(head.Position, mesh.Position) < 1e-4f);
         Assert.True(Rotations.Angle(head.Rotation, mesh.Rotation) < 0.01f);
 
         parts.Animation.characterGeometry!.SetActive(false);

@@ -72,4 +72,33 @@ public class ChatTests
         console.MessageSend();
         Assert.Equal("alguém?", field.Text);
     }
+
+    [Fact]
+    public void A_rider_flooding_the_chat_shows_a_burst_then_about_a_line_a_second()
+    {
+        using var s = BikeSession.Start();
+        for (var i = 0; i < 60; i++)
+        {
+            s.Client().Send($"spam {i}");
+            s.Step(3); // a new value each network tick, 20 a second
+        }
+        s.Step(4);
+        // 3 s of flood: the burst of 5 and about 3 more, on every peer alike.
+        Assert.InRange(s.Host.Chat().Count(), 7, 10);
+        Assert.Equal(s.Host.Chat(), s.Client().Chat());
+        Assert.Equal("Bia: spam 0", s.Host.Chat().First());
+    }
+
+    [Fact]
+    public void The_console_keeps_its_newest_lines_only()
+    {
+        using var s = BikeSession.Start();
+        var console = s.Host.World.FindObjectOfType<ChatConsole>()!;
+        using (s.Host.World.MakeCurrent())
+            for (var i = 0; i < ChatConsole.MaxLines + 150; i++) console.MessageAppend($"linha {i}");
+        s.Step();
+        var lines = s.Host.Chat().ToList();
+        Assert.Equal(ChatConsole.MaxLines, lines.Count);
+        Assert.Equal($"linha {ChatConsole.MaxLines + 149}", lines[^1]);
+    }
 }

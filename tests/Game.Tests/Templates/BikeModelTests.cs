@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
 using Moto.Engine.Rendering;
@@ -29,16 +30,17 @@ public class BikeModelTests
     [InlineData("Guidao/Roda dianteira/Raios/Visual/Wheel", true)]
     [InlineData("Roda traseira/Raios/Visual/Wheel", true)]
     [InlineData("Balanca/Visual/SwingArm", false)]
-    public void Each_part_is_a_named_child_drawn_in_its_own_colour_slots(string path, bool secondSlot)
+    public void Each_part_is_a_named_child_with_a_sub_mesh_and_a_material_per_colour_slot(string path, bool secondSlot)
     {
         using var world = new World(seed: 1);
         var part = Bike(world).Transform.Find(path);
         Assert.NotNull(part);
-        var primary = part.GameObject.GetComponent<MeshRenderer>();
-        Assert.NotNull(primary);
-        var detail = part.Find(BikeModel.DetailName)?.GameObject.GetComponent<MeshRenderer>();
-        Assert.Equal(secondSlot, detail is not null);
-        if (detail is not null) Assert.NotSame(primary.Mesh, detail.Mesh);
+        var renderer = part.GameObject.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        var slots = secondSlot ? 2 : 1;
+        Assert.Equal(slots, renderer.Mesh!.SubMeshes.Count);
+        Assert.Equal(slots, renderer.SharedMaterials.Length);
+        Assert.All(renderer.Mesh.SubMeshes, s => Assert.True(s.Count > 0));
     }
 
     [Fact]
@@ -47,9 +49,10 @@ public class BikeModelTests
         using var world = new World(seed: 1);
         var bike = Bike(world);
         var tip = bike.Transform.Find("Visual/Exhaust/" + BikeModel.TipName)!;
-        var muffler = tip.Parent!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var pipe = tip.Parent!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
         Assert.True(tip.Forward.Z < -0.8f, $"tip points {tip.Forward}");
-        Assert.True(tip.LocalPosition.Z <= muffler.Min.Z + 0.01f, $"tip at {tip.LocalPosition}, muffler ends at {muffler.Min.Z}");
+        var farthest = pipe.Vertices.Max(v => Vector3.Dot(v, tip.Forward));
+        Assert.Equal(farthest, Vector3.Dot(tip.LocalPosition, tip.Forward), 2);
     }
 
     [Fact]

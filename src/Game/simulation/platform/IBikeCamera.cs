@@ -6,4 +6,7 @@ namespace QRVScripts;
 public interface IBikeCamera
 {
     Transform? target { get; set; }
+
+    /// <summary>Puts the camera at its resting place behind the target at once (the bike's start).</summary>
+    void Rest();
 }
