@@ -98,7 +98,8 @@ public static class GameScene
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
         EffectsHud.Build(world);
-        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons]);
+        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city)] : [];
+        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
