@@ -71,10 +71,11 @@ public sealed class HeadlessRunner
 
     private double FrameSeconds() => world.App.TargetFrameRate > 0 ? 1.0 / world.App.TargetFrameRate : 1.0 / 60;
 
+    // Sleeps the whole wait: spinning for the last millisecond cost an idle host a tenth of a core,
+    // and a frame that starts a fraction of a millisecond late is made up by the next delta.
     private static void WaitUntil(Stopwatch clock, double target)
     {
         var remaining = target - clock.Elapsed.TotalSeconds;
-        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
-        while (clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
     }
 }

@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
     public const int MaxLightsPerDraw = 4;
-    private const float ShadowExtent = 45f;
+    private const float ShadowExtent = 32f;
 
     private readonly LitShader shader = new();
     private readonly GpuCache cache = new();

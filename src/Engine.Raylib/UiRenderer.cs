@@ -155,15 +155,29 @@ internal sealed class UiRenderer
         if (dropdown.IsExpanded) openLists.Add(dropdown);
     }
 
+    private static readonly RlColor OptionBack = new(30, 33, 42, 255);
+    private static readonly RlColor OptionChosen = new(60, 70, 95, 255);
+
+    /// <summary>The open list, opaque, with a bar that shows where a long list is scrolled to.</summary>
     private void DrawOptions(Dropdown dropdown)
     {
         scale = dropdown.RectTransform.GameObject.GetComponentInParent<Canvas>()?.ScaleFor(new Vector2(Rl.GetScreenWidth(), screenHeight)) ?? scale;
-        for (var i = 0; i < dropdown.Options.Count; i++)
+        var first = dropdown.FirstVisible;
+        var shown = dropdown.VisibleCount;
+        for (var i = first; i < first + shown; i++)
         {
             var r = dropdown.OptionRect(i);
-            Rl.DrawRectangleRec(Screen(r), i == dropdown.Value ? new RlColor(60, 70, 95, 245) : new RlColor(30, 33, 42, 245));
+            Rl.DrawRectangleRec(Screen(r), i == dropdown.Value ? OptionChosen : OptionBack);
             DrawText(dropdown.Options[i], Inset(r, 16f), r.Height * 0.5f, TextAnchor.MiddleLeft, RlColor.White);
         }
+        if (shown == 0) return;
+        var top = dropdown.OptionRect(first);
+        var whole = new UiRect(top.X, dropdown.OptionRect(first + shown - 1).Y, top.Width, top.Height * shown);
+        Rl.DrawRectangleLinesEx(Screen(whole), MathF.Max(1f, 2f * scale), Outline);
+        if (shown >= dropdown.Options.Count) return;
+        var barHeight = whole.Height * shown / dropdown.Options.Count;
+        var barTop = whole.Y + whole.Height - whole.Height * first / dropdown.Options.Count;
+        Rl.DrawRectangleRec(Screen(new UiRect(whole.X + whole.Width - 10f, barTop - barHeight, 6f, barHeight)), Muted);
     }
 
     /// <summary>A long text scrolls inside the box with the caret in view; nothing is drawn past its edges.</summary>
@@ -235,6 +249,10 @@ internal sealed class UiRenderer
         Rl.DrawRectangleLinesEx(Screen(picker.CurrentSwatchRect), 2f, Outline);
     }
 
+    /// <summary>
+    /// Texts in the scene, drawn before the screen UI and kept off it: one that would lie over a
+    /// panel or button of the screen is not drawn, so it never covers the HUD.
+    /// </summary>
     private void DrawWorldTexts(UiScene ui, SceneRenderer scene, int width, int height)
     {
         if (!scene.HasCamera) return;
@@ -246,12 +264,30 @@ internal sealed class UiRenderer
             var at = Rendering.RightHandedMirror.Point(t.Transform.Position);
             var depth = Vector3.Dot(at - camera.Position, forward);
             if (depth < 0.2f || t.Content.Length == 0) continue;
-            var px = t.Size * focal / depth;
-            if (px < 4f) continue;
+            var px = t.ScreenSize(focal, depth, height);
             var p = Rl.GetWorldToScreen(at, camera);
             var size = Rl.MeasureTextEx(font.Font, t.Content, px, 0f);
+            var pad = px * 0.3f;
+            var plate = new Rectangle(p.X - size.X * 0.5f - pad, p.Y - size.Y * 0.5f - pad * 0.5f, size.X + 2f * pad, size.Y + pad);
+            if (OverScreenUi(ui, plate, height)) continue;
+            if (t.Backing.A > 0f) Rl.DrawRectangleRounded(plate, 0.4f, 6, t.Backing.ToRaylib());
             Rl.DrawTextEx(font.Font, t.Content, p - size * 0.5f, px, 0f, t.Color.ToRaylib());
         }
+    }
+
+    private bool OverScreenUi(UiScene ui, Rectangle plate, int height)
+    {
+        screenHeight = height;
+        foreach (var node in ui.DrawList)
+        {
+            if (node.Element.GameObject.GetComponent<Image>() is not { IsActiveAndEnabled: true, RaycastTarget: true }) continue;
+            scale = node.Canvas.ScaleFor(ui.ScreenSize);
+            // A canvas-wide backdrop covers everything; only what stands on the screen counts.
+            var r = Screen(node.Element.Rect);
+            if (r.Width >= Rl.GetScreenWidth() && r.Height >= height) continue;
+            if (plate.X < r.X + r.Width && r.X < plate.X + plate.Width && plate.Y < r.Y + r.Height && r.Y < plate.Y + plate.Height) return true;
+        }
+        return false;
     }
 
     private static readonly RlColor SelectedFill = new(242, 115, 25, 90);

@@ -1,4 +1,6 @@
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Moto.Services;
 
@@ -26,6 +28,8 @@ public static class ServicesProgram
             return 2;
         }
         await using var host = await ServicesHost.StartAsync(settings);
+        LiteNetLib.NetDebug.Logger ??= new Relay.TransportLog(
+            host.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Moto.Services.Relay"), host.Services.GetRequiredService<TimeProvider>());
         Console.WriteLine($"services: api {host.Address} relay udp {settings.Address}:{host.RelayPort}");
         await host.WaitForShutdownAsync();
         return 0;

@@ -63,8 +63,13 @@ public sealed class OrbitRig : VirtualCamera
         return new Orbit(a.Height + (b.Height - a.Height) * t, a.Radius + (b.Radius - a.Radius) * t);
     }
 
-    /// <summary>A pending turn is taken once per frame, before the brain places the camera.</summary>
-    protected internal override void OnLateFrame()
+    // A pending turn is taken at the next physics step or late frame, whichever comes first, so
+    // turns written step by step all count, and the brain sees them when it places the camera.
+    protected internal override void OnPhysicsStep() => TakeTurn();
+
+    protected internal override void OnLateFrame() => TakeTurn();
+
+    private void TakeTurn()
     {
         if (HorizontalMode != HorizontalAxisMode.Turn || horizontal == 0f) return;
         heading = Wrap(heading + horizontal);

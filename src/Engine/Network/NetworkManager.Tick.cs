@@ -93,6 +93,13 @@ public sealed partial class NetworkManager
                 rotation = t.RelayRotation;
             }
             else continue;
+            // A sequenced datagram can't be split by the transport: a crowd's poses go in several.
+            if (count > 0 && sequenced.Length + MaxPoseBytes > MaxSequencedBytes)
+            {
+                Transport?.Send(link.Connection, sequenced.Written, NetChannel.Sequenced);
+                sequenced.Clear();
+                count = 0;
+            }
             if (count == 0) sequenced.WriteByte((byte)MessageType.Transforms);
             sequenced.WritePackedULong(o.NetworkObjectId);
             PoseCodec.Write(sequenced, position, rotation);

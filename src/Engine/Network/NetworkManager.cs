@@ -16,6 +16,15 @@ public sealed partial class NetworkManager : Component, ITransportListener
     /// <summary>A packet larger than this is dropped unread and counts as a fault of its sender.</summary>
     public const int MaxPacketBytes = 256 * 1024;
 
+    /// <summary>Largest sequenced datagram we send: below the smallest packet the transport carries whole.</summary>
+    public const int MaxSequencedBytes = 900;
+
+    /// <summary>Room one object's pose takes at most: its id (packed, up to 9 bytes) and the pose.</summary>
+    private const int MaxPoseBytes = 9 + PoseCodec.MaxBytes;
+
+    /// <summary>Most players a session can hold, the host included.</summary>
+    public const int MaxSessionPlayers = 32;
+
     /// <summary>Seconds a despawned object is kept to read late messages that still name it.</summary>
     private const double DespawnGraceSeconds = 5;
 
@@ -49,8 +58,8 @@ public sealed partial class NetworkManager : Component, ITransportListener
     /// <summary>Network ticks per second: variable changes and transform snapshots go out at this rate.</summary>
     public int TickRate { get; set; } = 30;
 
-    /// <summary>Most peers in a session, the host included.</summary>
-    public int MaxPlayers { get; set; } = 16;
+    /// <summary>Most peers in a session, the host included; an online host takes its lobby's size.</summary>
+    public int MaxPlayers { get; set; } = MaxSessionPlayers;
 
     public NetworkLogLevel LogLevel { get; set; } = NetworkLogLevel.Normal;
 

@@ -62,6 +62,9 @@ public static class PoseCodec
         return Quaternion.Normalize(new Quaternion(c[0], c[1], c[2], c[3]));
     }
 
+    /// <summary>Bytes of one written pose at most: three packed ints of up to 5 bytes and the rotation.</summary>
+    public const int MaxBytes = 3 * 5 + 4;
+
     public static void Write(NetWriter writer, Vector3Int position, uint rotation)
     {
         writer.WritePackedInt(position.X);

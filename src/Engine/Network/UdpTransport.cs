@@ -117,7 +117,15 @@ public sealed class UdpTransport : NetworkTransport
     {
         if (!peers.TryGetValue(connection, out var peer)) return;
         BytesSent += data.Length;
-        peer.Send(data, channel == NetChannel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered);
+        try
+        {
+            peer.Send(data, channel == NetChannel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered);
+        }
+        catch (TooBigPacketException e)
+        {
+            // A send never throws out of the frame: the datagram is lost, as one on the wire can be.
+            NetDebug.Logger?.WriteNet(NetLogLevel.Error, "dropped a {0}-byte {1} datagram: {2}", data.Length, channel, e.Message);
+        }
     }
 
     public override void Disconnect(int connection)

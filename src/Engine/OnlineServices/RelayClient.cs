@@ -5,6 +5,7 @@ using System.Text;
 using LiteNetLib;
 using LiteNetLib.Utils;
 using Moto.Contracts.Relay;
+using Moto.Engine.Network;
 
 namespace Moto.Engine.OnlineServices;
 
@@ -44,6 +45,7 @@ public sealed class RelayClient : INetEventListener, IDisposable
 
     public void Connect()
     {
+        LiteNetLogSink.Install();
         if (!manager.Start()) throw new SocketException((int)SocketError.AddressNotAvailable);
         var connect = new byte[RelayWire.ConnectLength];
         RelayWire.WriteConnect(connect, server.AllocationId, server.Key, RandomNumberGenerator.GetBytes(RelayWire.NonceLength));

@@ -5,8 +5,9 @@ namespace Moto.Engine.Rendering;
 
 /// <summary>
 /// A small picture of an object's meshes, drawn on the CPU (so it works without a window and the
-/// same everywhere): every renderer below the object, shown or hidden, in its materials' main
-/// colours, lit from above and the front, framed to fit, on a clear background.
+/// same everywhere): the shown renderers below the object (hidden ones too when asked, for a
+/// template's parts while it is being built), each material slot in its main colour, lit from
+/// above and the front, framed to fit, on a clear background.
 /// </summary>
 public static class Thumbnail
 {
@@ -14,13 +15,13 @@ public static class Thumbnail
     private static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.5f));
 
     /// <summary>The object seen from a direction given in its own frame (from where the eye stands towards it).</summary>
-    public static Texture Of(GameObject root, int size, Vector3 viewFrom, string name = "Miniatura") =>
-        Of(root, size, size, viewFrom, name);
+    public static Texture Of(GameObject root, int size, Vector3 viewFrom, string name = "Miniatura", bool includeInactive = false) =>
+        Of(root, size, size, viewFrom, name, includeInactive);
 
     /// <summary>The same in a picture of any shape; the object fills it as far as its proportions allow.</summary>
-    public static Texture Of(GameObject root, int width, int height, Vector3 viewFrom, string name = "Miniatura")
+    public static Texture Of(GameObject root, int width, int height, Vector3 viewFrom, string name = "Miniatura", bool includeInactive = false)
     {
-        var triangles = Collect(root);
+        var triangles = Collect(root, includeInactive);
         var picture = new Texture(width, height, name);
         if (triangles.Count > 0) Draw(triangles, picture, Vector3.Normalize(viewFrom));
         picture.Apply();
@@ -29,11 +30,11 @@ public static class Thumbnail
 
     private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Vector3 NA, Vector3 NB, Vector3 NC, Color Color);
 
-    private static List<Triangle> Collect(GameObject root)
+    private static List<Triangle> Collect(GameObject root, bool includeInactive)
     {
         var toRoot = Matrix4x4.Invert(WorldMatrix(root.Transform), out var inverse) ? inverse : Matrix4x4.Identity;
         var triangles = new List<Triangle>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive))
         {
             if (r.Mesh is not { } mesh) continue;
             var m = WorldMatrix(r.Transform) * toRoot;

@@ -34,6 +34,9 @@ public static class HouseCreatives
     // The bike is built in a world of its own, so drawing the picture touches nothing of the game's.
     private static Texture Picture(Vector3 viewFrom, (Color Top, Color Bottom) background)
     {
+        // A new world becomes current and a disposed current one leaves none: the caller's world
+        // (an ad shown from a button) must be current again afterwards, so it is restored last.
+        using var restore = World.CurrentOrNull?.MakeCurrent();
         using var scratch = new World(seed: 0);
         using (scratch.MakeCurrent())
         {

@@ -5,7 +5,7 @@ using Moto.Engine.Core;
 namespace Moto.Game.Ads;
 
 /// <summary>The interstitial: loaded once per game by the first placement, shown by the workshop's save-and-close, reloaded after each close or failure.</summary>
-public sealed class Interstial : FullScreenPlacement
+public sealed class Interstial : FullScreenPlacement, IInterstitialAd
 {
     public const string NotReady = "Interstitial not ready";
 

@@ -73,20 +73,22 @@ public sealed class OficinaSystem : Component
 
     public void SalvarEFecharOficina()
     {
+        // The bike is taken first: showing the ad runs code of its own before the bike leaves.
+        var bike = ControleOficina.Owner;
         painelConfirmarSaida?.SetActive(false);
         interstitialAd?.ShowInterstitialAd();
-        Leave();
+        Leave(bike);
     }
 
     public void NaoSalvarEFecharOficina()
     {
-        Leave();
+        Leave(ControleOficina.Owner);
         painelConfirmarSaida?.SetActive(false);
     }
 
-    private void Leave()
+    private void Leave(ControleOficina? bike)
     {
-        if (ControleOficina.Owner is { } bike) bike.isOnShop.Value = false;
+        if (World.Exists(bike)) bike!.isOnShop.Value = false;
         SetAll(objsToDeactivate, true);
     }
 

@@ -18,7 +18,7 @@ public static class EffectsHud
 
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static void Build(World world)
+    public static GameObject Build(World world)
     {
         var root = Canvas.Create(world, "Canvas Efeitos").GameObject.Transform;
         // The hazard key is read by the bike's own lights, so this button takes no key here.
@@ -31,6 +31,7 @@ public static class EffectsHud
 
         Hold(world, root, AudioSystem.RevCutButtonName, "Corte (C)", KeyMap.RevCut, new Vector2(-280f, 280f));
         Hold(world, root, SparksButtonName, "Faísca (X)", KeyMap.Sparks, new Vector2(-500f, 60f));
+        return root.GameObject;
     }
 
     private static T? Own<T>() where T : class => Controladordamoto.Owner?.GetComponent<T>();

@@ -46,6 +46,7 @@ public static class GameScene
     {
         var layout = CityBuilder.Build(w, CitySeed);
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
+        CityActors.Build(w, layout);
         RenderScene.Of(w).FogStart = 0.3f;
         return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
@@ -97,15 +98,15 @@ public static class GameScene
         camera.GetComponent<Camera>()!.FarClipPlane = farClip;
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
-        EffectsHud.Build(world);
+        var effectButtons = EffectsHud.Build(world);
         GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city)] : [];
-        WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, .. deliveries]);
+        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
         GameMenu.Build(world);
         SavedDataNotice.Build(world);
-        AdPlacements.BuildInterstitial(world);
+        workshopSystem.interstitialAd = AdPlacements.BuildInterstitial(world);
 
         // Before the network manager, so the session lets go of it before it shuts down on unload.
         var session = world.CreateObject("SessionRelay");

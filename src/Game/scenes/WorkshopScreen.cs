@@ -78,12 +78,12 @@ public static class WorkshopScreen
         slotsObject.AddComponent<Dropdown>();
         slotsObject.AddComponent<OficinaDropdownController>();
 
-        var confirm = Panel(world, root, "Confirmar saida", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 420f), new Color(0.08f, 0.09f, 0.12f, 0.96f));
+        var confirm = Panel(world, root, "Confirmar saida", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 540f), new Color(0.08f, 0.09f, 0.12f, 0.96f));
         SceneUi.Label(world, confirm, "Sair da oficina?", 48f, TextAnchor.MiddleCenter)
             .Place(Top, new Vector2(0f, -30f), new Vector2(700f, 70f));
-        var save = Choice(world, confirm, "Salvar e sair", new Vector2(0f, 30f), Accent);
-        var leave = Choice(world, confirm, "Sair sem salvar", new Vector2(0f, -80f), Card);
-        var stay = Choice(world, confirm, "Continuar editando", new Vector2(0f, -180f), new Color(1f, 1f, 1f, 0.1f));
+        var save = Choice(world, confirm, "Salvar e sair", new Vector2(0f, 60f), Accent);
+        var leave = Choice(world, confirm, "Sair sem salvar", new Vector2(0f, -50f), Card);
+        var stay = Choice(world, confirm, "Continuar editando", new Vector2(0f, -160f), new Color(1f, 1f, 1f, 0.1f));
 
         // Created off and switched on once its references are set: at creation it hides the workshop screen and the panel.
         var holder = world.CreateObject("OficinaSystem");

@@ -104,7 +104,8 @@ public sealed class SessionRelay : NetworkComponent, IHostedSession
         }
         StartRoutine(LobbyHeartbeat.Run(World, this, lobby.Id, LobbyHeartbeat.IntervalSeconds));
         StartRoutine(BackgroundWatchdog.Run(World, this));
-        manager!.StartHost();
+        manager!.MaxPlayers = maxPlayers;
+        manager.StartHost();
         SetLoadingScreen(false);
     }
 

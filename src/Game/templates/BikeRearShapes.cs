@@ -66,6 +66,17 @@ public static class BikeRearShapes
     public static readonly Vector3 TailpipeEnd = new(0.235f, 0.36f, -0.7f);
     public static readonly Vector3 TailpipeOut = Vector3.Normalize(new Vector3(0.05f, 0.35f, -1f));
 
+    /// <summary>The header pipe's sections from the cylinder head, down round the engine, to a muffler's mouth.</summary>
+    public static SweepSection[] Header(Vector3 mufflerMouth) =>
+    [
+        new(new Vector3(0.05f, 0.36f, 0.34f), 0.024f),
+        new(new Vector3(0.07f, 0.22f, 0.4f), 0.024f),
+        new(new Vector3(0.08f, 0.04f, 0.32f), 0.024f),
+        new(new Vector3(0.1f, -0.01f, 0.1f), 0.024f),
+        new(new Vector3(0.16f, 0.08f, -0.14f), 0.024f),
+        new(mufflerMouth, 0.026f),
+    ];
+
     /// <summary>Primary: the muffler. Secondary: the header pipe and the end cap.</summary>
     public static BikePiece Exhaust()
     {
@@ -77,15 +88,7 @@ public static class BikeRearShapes
             new(TailpipeEnd - TailpipeOut * 0.03f, 0.062f, 0.055f, 2.4f),
         ], Vector3.UnitY, 20, SweepEnds.Flat);
         var header = new MeshBuilder();
-        Sweep.Add(header,
-        [
-            new(new Vector3(0.05f, 0.36f, 0.34f), 0.024f),
-            new(new Vector3(0.07f, 0.22f, 0.4f), 0.024f),
-            new(new Vector3(0.08f, 0.04f, 0.32f), 0.024f),
-            new(new Vector3(0.1f, -0.01f, 0.1f), 0.024f),
-            new(new Vector3(0.16f, 0.08f, -0.14f), 0.024f),
-            new(start + TailpipeOut * 0.03f, 0.026f),
-        ], Vector3.UnitY, 10, SweepEnds.Round);
+        Sweep.Add(header, Header(start + TailpipeOut * 0.03f), Vector3.UnitY, 10, SweepEnds.Round);
         Sweep.Add(header, [new(TailpipeEnd - TailpipeOut * 0.035f, 0.058f, 0.051f, 2.4f), new(TailpipeEnd, 0.045f, 0.04f, 2.4f)], Vector3.UnitY, 20, SweepEnds.Flat);
         return new BikePiece(muffler, header.Build("Coletor"));
     }

@@ -98,7 +98,7 @@ public static class BikeTemplate
         suspension.rearSpring = 400f;
         suspension.rearDamper = 20f;
 
-        BikeWorkshop.AddTo(root, g.handles);
+        BikeWorkshop.AddTo(root);
         Tune(bike, frontMaterial, rearMaterial);
     }
 

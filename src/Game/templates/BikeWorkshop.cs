@@ -9,27 +9,26 @@ namespace Moto.Game.Templates;
 
 /// <summary>
 /// What a bike template needs for the workshop: the camera pivot and the orbit rig, the categories
-/// with their pieces (each piece one renderer with two material slots, with a thumbnail for its
-/// button), and the workshop component on the root, added last.
+/// with their pieces (each piece one renderer with a material per colour slot, with a picture for
+/// its button), and the workshop component on the root, added last.
 /// </summary>
 internal static class BikeWorkshop
 {
-    public const string PiecesName = "Pecas";
-    private const int ThumbnailSize = 128;
+    private const int PictureSize = 128;
 
     private static readonly Vector3 PivotAt = new(0f, 0.6f, 0f);
-    private static readonly ConcurrentDictionary<string, Texture> thumbnails = new();
+    private static readonly ConcurrentDictionary<string, Texture> pictures = new();
 
-    public static ControleOficina AddTo(GameObject root, GameObject handlebars)
+    /// <summary>Adds the workshop to a bike whose model is built (its parts under "Visual").</summary>
+    public static ControleOficina AddTo(GameObject root)
     {
         var world = root.World;
         var pivot = world.CreateObject(ControleOficina.PivotName, root.Transform);
         pivot.Transform.LocalPosition = PivotAt;
         Rig(root, pivot.Transform);
 
-        var pieces = world.CreateObject(PiecesName, root.Transform);
-        foreach (var design in WorkshopPieces.Categories)
-            AddCategory(design.OnHandlebars ? handlebars : pieces, design);
+        var visual = root.Transform.Find(BikeModel.VisualName)!.GameObject;
+        foreach (var design in WorkshopPieces.Categories) AddCategory(visual, design);
         return root.AddComponent<ControleOficina>();
     }
 
@@ -44,25 +43,28 @@ internal static class BikeWorkshop
         rig.FieldOfView = 50f;
         rig.HorizontalMode = HorizontalAxisMode.Turn;
         rig.HeadingFollowsTarget = true;
-        rig.Heading = 135f;
+        // From the front right, the exhaust's side.
+        rig.Heading = -125f;
         rig.Top = new Orbit(2.4f, 2.2f);
         rig.Middle = new Orbit(0.9f, 3f);
         rig.Bottom = new Orbit(0.2f, 2.6f);
         go.SetActive(false);
     }
 
-    private static void AddCategory(GameObject parent, WorkshopCategoryDesign design)
+    /// <summary>The model's own part becomes the first piece; the alternatives go under the category's object beside it.</summary>
+    private static void AddCategory(GameObject visual, WorkshopCategoryDesign design)
     {
-        var world = parent.World;
-        var go = world.CreateObject(design.Name, parent.Transform);
+        var world = visual.World;
+        var go = world.CreateObject(design.Name, visual.Transform);
         var look = world.CreateObject("Camera " + design.Name, go.Transform);
         look.Transform.LocalPosition = design.Pivot;
-        var pieces = new ModPiece[design.Pieces.Length];
-        for (var i = 0; i < pieces.Length; i++) pieces[i] = AddPiece(go, design, design.Pieces[i]);
+        var pieces = new List<ModPiece>();
+        if (visual.Transform.Find(design.StockPart)?.GameObject is { } stock) pieces.Add(MakePiece(stock, design, WorkshopPieces.StockName));
+        foreach (var piece in design.Alternatives) pieces.Add(AddPiece(go, design, piece));
         // Added after its pieces, so the pieces exist (and have their slots) before the category first hides them.
         var category = go.AddComponent<Category>();
         category.categoryName = design.Name;
-        category.pieces = pieces;
+        category.pieces = pieces.ToArray();
         category.pivoPosition = look;
         category.height = design.Height;
         category.radius = design.Radius;
@@ -78,11 +80,18 @@ internal static class BikeWorkshop
             new Material($"{design.Name} {piece.Name} primária") { Color = piece.Primary },
             new Material($"{design.Name} {piece.Name} secundária") { Color = piece.Secondary },
         ];
+        return MakePiece(go, design, piece.Name);
+    }
+
+    /// <summary>A piece on an object with a renderer: a colour slot per material it has (two at most).</summary>
+    private static ModPiece MakePiece(GameObject go, WorkshopCategoryDesign design, string name)
+    {
+        var slots = go.GetComponent<MeshRenderer>()?.SharedMaterials.Length ?? 0;
         var mod = go.AddComponent<ModPiece>();
-        mod.pieceName = piece.Name;
-        mod.PrimaryColor = new MaterialWithName { index = 0, enabled = true };
-        mod.SecondaryColor = new MaterialWithName { index = 1, enabled = true };
-        mod.pieceImg = thumbnails.GetOrAdd($"{design.Name}/{piece.Name}", _ => Thumbnail.Of(go, ThumbnailSize, design.ThumbnailFrom, piece.Name));
+        mod.pieceName = name;
+        mod.PrimaryColor = new MaterialWithName { index = 0, enabled = slots > 0 };
+        mod.SecondaryColor = new MaterialWithName { index = 1, enabled = slots > 1 };
+        mod.pieceImg = pictures.GetOrAdd($"{design.Name}/{name}", _ => Thumbnail.Of(go, PictureSize, design.PictureFrom, name, includeInactive: true));
         return mod;
     }
 }

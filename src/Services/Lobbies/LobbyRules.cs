@@ -4,7 +4,7 @@ namespace Moto.Services.Lobbies;
 public static class LobbyRules
 {
     public const int MinPlayers = 2;
-    public const int MaxPlayers = 16;
+    public const int MaxPlayers = 32;
     public const int MaxDataEntries = 32;
     public const int MaxDataKeyLength = 64;
     public const int MaxDataValueLength = 2048;

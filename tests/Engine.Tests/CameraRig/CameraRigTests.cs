@@ -147,17 +147,29 @@ public class CameraRigTests
         Assert.Equal(new Vector3(4, 3, 2), camera.Position);
     }
 
+    /// <summary>Writes a turn into a rig in every physics step, as a drag does.</summary>
+    private sealed class TurnWriter : Component
+    {
+        public OrbitRig? Rig;
+        public float Degrees;
+
+        protected internal override void OnPhysicsStep() => Rig!.HorizontalValue = Degrees;
+    }
+
     [Fact]
-    public void In_turn_mode_the_horizontal_value_turns_the_heading_once_per_frame()
+    public void In_turn_mode_every_turn_written_counts_once_however_many_steps_a_frame_has()
     {
         var rig = world.CreateObject("rig").AddComponent<OrbitRig>();
         rig.HorizontalMode = HorizontalAxisMode.Turn;
         rig.Heading = 170f;
-        rig.HorizontalValue = 15f;
-        world.Step(0.02);
+        var writer = world.CreateObject("drag").AddComponent<TurnWriter>();
+        writer.Rig = rig;
+        writer.Degrees = 5f;
+        world.Step(world.Clock.FixedDeltaTime * 3);
         Assert.Equal(-175f, rig.Heading, 3);
         Assert.Equal(0f, rig.HorizontalValue);
-        world.Step(0.02);
+        writer.Enabled = false;
+        world.Step(world.Clock.FixedDeltaTime);
         Assert.Equal(-175f, rig.Heading, 3);
     }
 

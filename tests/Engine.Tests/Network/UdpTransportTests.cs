@@ -24,6 +24,29 @@ public class UdpTransportTests
         Assert.True(RunUntil(() => hostManager.PlayerCount == 1, host, client));
     }
 
+    [Fact]
+    public void A_crowd_of_moving_objects_reaches_a_client_over_udp_in_datagrams_the_transport_carries()
+    {
+        using var host = Peer(port: 0, out var hostManager, out var hostTransport);
+        Assert.True(hostManager.StartHost());
+        using var client = Peer((ushort)hostTransport.LocalPort, out var clientManager, out _);
+        Assert.True(clientManager.StartClient());
+        Assert.True(RunUntil(() => clientManager.IsConnectedClient, host, client));
+
+        // Far more poses than one datagram holds.
+        var bikes = new List<GameObject>();
+        using (host.MakeCurrent())
+            for (var i = 0; i < 120; i++)
+            {
+                var bike = hostManager.InstantiateNetworked(NetSession.Bike, new System.Numerics.Vector3(i, 0, 0), System.Numerics.Quaternion.Identity);
+                bike.GetComponent<NetworkObject>()!.Spawn();
+                bikes.Add(bike);
+            }
+        Assert.True(RunUntil(() => client.FindObjectsOfType<TestBike>().Count() >= 121, host, client));
+        foreach (var bike in bikes) bike.Transform.Position += new System.Numerics.Vector3(0, 0, 5);
+        Assert.True(RunUntil(() => client.FindObjectsOfType<TestBike>().Count(b => b.Transform.Position.Z > 4.9f) == 120, host, client));
+    }
+
     private static World Peer(ushort port, out NetworkManager manager, out UdpTransport transport)
     {
         var world = new World();

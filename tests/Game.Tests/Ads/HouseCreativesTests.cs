@@ -1,3 +1,4 @@
+using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Game.Ads;
 
@@ -19,6 +20,17 @@ public class HouseCreativesTests
                 for (var x = 0; x < picture.Width; x += 4, sampled++)
                     if (Differs(picture.GetPixel(x, y), picture.GetPixel(0, y))) covered++;
             Assert.InRange(covered / (double)sampled, 0.08, 0.9);
+        }
+    }
+
+    [Fact]
+    public void Drawing_the_pictures_leaves_the_caller_s_world_current()
+    {
+        using var game = new World(seed: 1);
+        using (game.MakeCurrent())
+        {
+            HouseCreatives.Make();
+            Assert.Same(game, World.CurrentOrNull);
         }
     }
 

@@ -170,7 +170,7 @@ public class WorkshopPieceTests : IDisposable
     }
 
     [Fact]
-    public void Opening_a_category_lists_its_pieces_with_their_thumbnails()
+    public void Opening_a_category_lists_its_pieces_with_their_pictures()
     {
         OpenCategory(0);
         var category = owner.Own().categories[0];
@@ -181,7 +181,9 @@ public class WorkshopPieceTests : IDisposable
             Assert.Equal(category.pieces[i].pieceName, button.GetComponentInChildren<Text>()!.Content);
             var image = button.Transform.GetChild(1).GameObject.GetComponent<Image>()!;
             Assert.Same(category.pieces[i].pieceImg, image.Sprite);
-            Assert.NotNull(image.Sprite);
+            var picture = image.Sprite!;
+            var drawn = Enumerable.Range(0, picture.Width * picture.Height).Count(p => picture.Pixels[p * 4 + 3] > 0);
+            Assert.True(drawn > picture.Width * picture.Height / 20, $"{category.pieces[i].pieceName}: {drawn} pixels drawn");
         }
         Assert.True(owner.Own().categories.Length >= 4);
         Assert.All(owner.Own().categories, c => Assert.True(c.pieces.Length >= 3));

@@ -66,9 +66,9 @@ internal static class WorkshopSession
 
     public static ControleOficina Own(this LocalPeer peer) => peer.BikeOf(peer);
 
-    /// <summary>Whether this peer shows the bike of a peer (its pieces' holder is on).</summary>
+    /// <summary>Whether this peer shows the bike of a peer (its drawn model is on).</summary>
     public static bool Shows(this LocalPeer peer, LocalPeer owner) =>
-        peer.BikeOf(owner).Transform.Find(BikeWorkshop.PiecesName)!.GameObject.ActiveSelf;
+        peer.BikeOf(owner).Transform.Find(BikeModel.VisualName)!.GameObject.ActiveSelf;
 
     public static T Run<T>(this LocalPeer peer, Func<T> action)
     {
