@@ -47,8 +47,10 @@ public sealed class PathSearch
             visit[node] = -stamp;
             if (node == goal) break;
             var here = graph.Position(node);
-            foreach (var next in graph.LinksFrom(node))
+            var links = graph.LinksFrom(node);
+            for (var k = 0; k < links.Count; k++)
             {
+                var next = links[k];
                 if (visit[next] == -stamp) continue;
                 var c = cost[node] + Vector3.Distance(here, graph.Position(next));
                 if (visit[next] == stamp && c >= cost[next]) continue;

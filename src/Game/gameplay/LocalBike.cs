@@ -14,9 +14,13 @@ public static class LocalBike
     public static GameObject? Find(World world)
     {
         if (Controladordamoto.Owner is { } owner) return owner.GameObject;
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
             if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(Tags.Bike) && go.GetComponent<Controladordamoto>() is null)
                 return go;
+        }
         return null;
     }
 }

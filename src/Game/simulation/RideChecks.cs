@@ -109,7 +109,8 @@ public sealed class RideChecks
         return (lift, hold);
     }
 
-    private float Ride(Func<Rider, float> ride)
+    /// <summary>One ride of any script in a fresh world from the set-up.</summary>
+    public T Ride<T>(Func<Rider, T> ride)
     {
         var (world, bike) = setUp();
         using (world)
@@ -122,7 +123,7 @@ public sealed class RideChecks
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Writes the riding axes every frame the way the controls would, then runs the frame.</summary>
-    private sealed class Rider(World world, Controladordamoto bike)
+    public sealed class Rider(World world, Controladordamoto bike)
     {
         public Controladordamoto Bike => bike;
         public float Time;

@@ -4,7 +4,7 @@ using Moto.Engine.Rendering;
 namespace Moto.Game.City;
 
 /// <summary>
-/// One texture for all the city's plain surfaces, so a block draws in one go: a band per facade
+/// One texture for all the city's plain surfaces (its cars' too), so a block draws in one go: a band per facade
 /// style (one storey of two window bays, repeating along u), a band per shop front, and a row
 /// per plain colour. Made in code, the same for every seed.
 /// </summary>
@@ -14,7 +14,7 @@ public static class CityAtlas
     public const int BandHeight = 32;
     public const int ShopStyles = 4;
     private const int SolidRowHeight = 8;
-    private const int SolidRows = 16;
+    private const int SolidRows = 22;
     public const int Height = (CityGenerator.FacadeStyles + ShopStyles) * BandHeight + SolidRows * SolidRowHeight;
 
     /// <summary>Metres of wall one repeat of the texture covers along a facade (two bays).</summary>
@@ -33,6 +33,8 @@ public static class CityAtlas
         new(0.82f, 0.81f, 0.78f), new(0.36f, 0.35f, 0.34f), new(0.66f, 0.64f, 0.60f), new(0.24f, 0.25f, 0.27f),
         new(0.36f, 0.25f, 0.16f), new(0.25f, 0.50f, 0.22f), new(0.36f, 0.56f, 0.28f), new(0.74f, 0.76f, 0.78f),
         new(0.10f, 0.10f, 0.11f), new(0.46f, 0.48f, 0.52f), new(0.78f, 0.70f, 0.60f), new(0.80f, 0.50f, 0.22f),
+        new(0.92f, 0.93f, 0.94f), new(0.07f, 0.07f, 0.08f), new(0.50f, 0.05f, 0.06f), new(0.12f, 0.16f, 0.22f),
+        new(0.06f, 0.06f, 0.06f), new(0.78f, 0.79f, 0.82f),
     ];
 
     public static readonly Texture Texture = Make();

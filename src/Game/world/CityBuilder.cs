@@ -20,7 +20,7 @@ public static class CityBuilder
     private static readonly PhysicMaterial Asphalt = new() { Name = "Asfalto", StaticFriction = 0.9f, DynamicFriction = 0.8f };
     private static readonly PhysicMaterial Pavement = new() { Name = "Calcada", StaticFriction = 0.85f, DynamicFriction = 0.75f };
 
-    public static readonly Material LampHead = LampMaterial();
+    public static readonly Material LampHead = Glowing("Luminaria", new Color(1f, 0.95f, 0.8f), new Color(1.4f, 1.3f, 1.0f));
 
     public static CityLayout Build(World world, int seed)
     {
@@ -322,10 +322,11 @@ public static class CityBuilder
         renderer.IsStatic = true;
     }
 
-    private static Material LampMaterial()
+    /// <summary>A lamp's material: its colour, and an emission that is always on.</summary>
+    public static Material Glowing(string name, Color colour, Color emission)
     {
-        var m = new Material("Luminaria") { Color = new Color(1f, 0.95f, 0.8f) };
-        m.SetColor(Material.EmissionColorName, new Color(1.4f, 1.3f, 1.0f));
+        var m = new Material(name) { Color = colour };
+        m.SetColor(Material.EmissionColorName, emission);
         m.EnableKeyword(Material.EmissionKeyword);
         return m;
     }

@@ -19,4 +19,10 @@ public enum Solid
     GarageDoor,
     Paving,
     RampWood,
+    CarWhite,
+    CarBlack,
+    CarRed,
+    CarGlass,
+    Tyre,
+    Chrome,
 }

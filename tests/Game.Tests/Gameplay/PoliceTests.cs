@@ -1,0 +1,84 @@
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Logging;
+using Moto.Engine.Navigation;
+using Moto.Engine.Physics;
+using Moto.Game.Common;
+using Moto.Game.Gameplay;
+
+namespace Moto.Game.Tests.Gameplay;
+
+public class PoliceTests
+{
+    /// <summary>A police car at the origin, a bike-sized body tagged "Motos" 12 m ahead on flat ground.</summary>
+    private sealed class Patrol : IDisposable
+    {
+        public readonly World World = new(seed: 1);
+        public readonly LogCapture Log;
+        public readonly Rigidbody Bike;
+        public readonly Policia Police;
+        public readonly GameObject Notice;
+        public readonly GameObject Front;
+
+        public Patrol()
+        {
+            Log = new LogCapture(World.Log);
+            var ground = World.CreateObject("Chao");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            var bike = World.CreateObject("Moto");
+            bike.Tag = Tags.Bike;
+            bike.Transform.Position = new Vector3(0f, 0.6f, 12f);
+            bike.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.2f, 2f);
+            Bike = bike.AddComponent<Rigidbody>();
+            Bike.Mass = 150f;
+            Notice = World.CreateObject("Preso");
+            Notice.SetActive(false);
+            var car = World.CreateObject("Policia");
+            car.Transform.Position = new Vector3(0f, 0.8f, 0f);
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.4f);
+            car.AddComponent<Rigidbody>().IsKinematic = true;
+            var agent = car.AddComponent<NavigationAgent>();
+            agent.Speed = 6f;
+            agent.StoppingDistance = 0.5f;
+            Front = World.CreateObject("RodaD", car.Transform);
+            Police = car.AddComponent(new Policia { RodaD = Front, RodaT = World.CreateObject("RodaT", car.Transform), Preso = Notice });
+        }
+
+        public void Seconds(float s)
+        {
+            for (var i = 0; i < (int)(s / 0.02f); i++) World.Step(0.02);
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    [Fact]
+    public void The_police_car_drives_to_the_bike_and_a_touch_logs_Perdeu_once_per_contact_and_shows_the_notice()
+    {
+        using var patrol = new Patrol();
+        patrol.Seconds(5f);
+        Assert.Equal(1, patrol.Log.Count(Policia.ArrestLog));
+        Assert.True(patrol.Notice.ActiveSelf);
+        // The destination follows the bike every step (it lags the push of the last step at most).
+        Assert.True(Vector3.Distance(patrol.Bike.Transform.Position, patrol.Police.navMesh!.Destination) < 0.5f);
+        // Carried away and set down again, the bike touches the car anew.
+        patrol.Bike.Transform.Position = patrol.Police.Transform.Position + new Vector3(0f, 0f, 15f);
+        patrol.Seconds(0.2f);
+        patrol.Seconds(5f);
+        Assert.Equal(2, patrol.Log.Count(Policia.ArrestLog));
+    }
+
+    [Fact]
+    public void Wheels_turn_15_degrees_every_step_and_nothing_is_chased_without_a_bike()
+    {
+        using var patrol = new Patrol();
+        patrol.World.Destroy(patrol.Bike.GameObject);
+        patrol.World.Step(0.02);
+        patrol.World.Step(0.02);
+        var angle = 2f * MathF.Acos(Math.Clamp(patrol.Front.Transform.LocalRotation.W, -1f, 1f)) * 180f / MathF.PI;
+        Assert.Equal(30f, angle, 0.01f);
+        Assert.False(patrol.Police.navMesh!.HasDestination);
+        Assert.Equal(0, patrol.Log.Count(Policia.ArrestLog));
+    }
+}
