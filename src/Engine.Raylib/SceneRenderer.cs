@@ -17,7 +17,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
     public const int MaxLightsPerDraw = 4;
-    private const float ShadowExtent = 45f;
 
     private readonly LitShader shader = new();
     private readonly GpuCache cache = new();
@@ -95,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         var sun = Sun(scene);
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
-        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (ShadowExtent * 0.6f), sunDir);
+        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (scene.Quality.ShadowReach * 0.6f), sunDir);
 
         // Nearest first, so the depth test spares the shading of what lies behind.
         eyeForSort = eye;
@@ -121,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = RightHandedMirror.Point(focus - Vector3.Normalize(sunDir) * 120f),
             Target = RightHandedMirror.Point(focus),
             Up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
-            FovY = ShadowExtent * 2f,
+            FovY = scene.Quality.ShadowReach * 2f,
             Projection = CameraProjection.Orthographic,
         };
         Rl.BeginTextureMode(shadow.Target);
@@ -130,13 +129,13 @@ internal sealed class SceneRenderer : IDisposable
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
         foreach (var b in batches)
-            if (b.CastShadows && InShadowArea(focus, sunDir, b.Center, b.Radius))
+            if (b.CastShadows && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
             {
                 Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
                 DrawCount++;
             }
         foreach (var r in scene.Renderers)
-            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(focus, sunDir, r.Transform.Position, Radius(r, mesh)))
+            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, r.Transform.Position, Radius(r, mesh)))
             {
                 Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
                 DrawCount++;
@@ -147,12 +146,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether a sphere can cast into the shadow map: within its square across the sun's rays.</summary>
-    private static bool InShadowArea(Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
+    private static bool InShadowArea(float extent, Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
     {
         var d = Vector3.Normalize(sunDir);
         var offset = centre - focus;
         var across = offset - d * Vector3.Dot(offset, d);
-        var reach = ShadowExtent * 1.42f + radius;
+        var reach = extent * 1.42f + radius;
         return across.LengthSquared() < reach * reach;
     }
 

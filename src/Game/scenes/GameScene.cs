@@ -103,7 +103,7 @@ public static class GameScene
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
-        GameMenu.Build(world);
+        GameMenu.Build(world, light);
         SavedDataNotice.Build(world);
         workshopSystem.interstitialAd = AdPlacements.BuildInterstitial(world);
 
