@@ -12,31 +12,42 @@ namespace Moto.Bench;
 
 /// <summary>
 /// 64 bikes (a box on two jointed sphere wheels, driven) and 64 ragdolls of 11 capsules, one
-/// thread, through our layer and side by side in plain solver calls.
+/// thread, through our layer and side by side in plain solver calls. The headline keeps every body
+/// awake on both sides (the crash pile-up, worst case), so both solve the same bodies; the plain
+/// side applies our layer's default angular drag and spin cap, so both do the same work per body.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     private const int Warmup = 300;
     private const int Steps = 300;
+    private static readonly float DefaultAngularDrag = new Rigidbody().AngularDrag;
+    private static readonly float DefaultMaxAngularSpeed = new Rigidbody().MaxAngularVelocity;
 
     public string Name => "physics";
 
     public void Run(Report report)
     {
-        var ours = MeasureOurs(64, 64, out var allocated);
-        var plain = MeasurePlain(64, 64);
-        var oneBike = MeasureOurs(1, 0, out _);
-        report.Figure("physics step, 64 bikes + 64 ragdolls, our layer", ours, "ms");
-        report.Figure("physics step, same scene, plain solver", plain, "ms");
-        report.Figure("our/plain ratio", ours / plain, "x");
+        var ours = MeasureOurs(64, 64, sleep: false, out var allocated, out var oursAwake);
+        var plain = MeasurePlain(64, 64, sleep: false, out var plainAwake);
+        report.Figure("physics step, 64 bikes + 64 ragdolls, all awake, our layer", ours, "ms");
+        report.Figure("physics step, same scene, all awake, plain solver", plain, "ms");
+        report.Figure("our/plain ratio, all awake (goal 1.15)", ours / plain, "x");
+        report.Figure("bodies awake while timed, our layer / plain", oursAwake, $"of {plainAwake}");
+        var oursResting = MeasureOurs(64, 64, sleep: true, out _, out var oursRestingAwake);
+        var plainResting = MeasurePlain(64, 64, sleep: true, out var plainRestingAwake);
+        report.Figure("physics step, same scene, sleep allowed, our layer", oursResting, "ms");
+        report.Figure("physics step, same scene, sleep allowed, plain solver", plainResting, "ms");
+        report.Figure("bodies awake with sleep allowed, our layer / plain", oursRestingAwake, $"of {plainRestingAwake}");
+        var oneBike = MeasureOurs(1, 0, sleep: true, out _, out _);
         report.Figure("physics step, 1 bike, our layer", oneBike, "ms");
         report.Figure("physics allocation per step", allocated, "B");
     }
 
-    private static double MeasureOurs(int bikes, int ragdolls, out double allocatedPerStep)
+    private static double MeasureOurs(int bikes, int ragdolls, bool sleep, out double allocatedPerStep, out int awake)
     {
         using var world = new Moto.Engine.Core.World(seed: 1);
         var physics = PhysicsWorld.Of(world);
+        physics.AllowSleep = sleep;
         using (world.MakeCurrent())
         {
             var ground = world.CreateObject("Ground");
@@ -55,6 +66,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Steps; i++) Step();
             allocatedPerStep = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
+            awake = world.FindObjectsOfType<Rigidbody>().Count(b => !b.IsSleeping);
             return ms;
         }
     }
@@ -105,9 +117,9 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
     }
 
-    private static double MeasurePlain(int bikes, int ragdolls)
+    private static double MeasurePlain(int bikes, int ragdolls, bool sleep, out int awake)
     {
-        var world = new JWorld { SubstepCount = 1, SolverIterations = (10, 4) };
+        var world = new JWorld { SubstepCount = 1, SolverIterations = (10, 4), AllowDeactivation = sleep };
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(400f, 1f, 2000f));
         ground.Position = new JVector(0f, -0.5f, 0f);
@@ -123,10 +135,21 @@ public sealed class PhysicsBenchmark : IBenchmark
                 ref var d = ref w.Data;
                 d.AngularVelocity += JVector.Transform(JVector.Transform(new JVector(60f, 0f, 0f), d.Orientation), d.InverseInertiaWorld) * 0.02f;
             }
+            // What our layer does to every awake body each step: its default angular drag and spin cap.
+            foreach (var b in world.RigidBodies)
+            {
+                if (!b.IsActive || b.MotionType != MotionType.Dynamic) continue;
+                ref var d = ref b.Data;
+                var w = d.AngularVelocity * (1f / (1f + DefaultAngularDrag * 0.02f));
+                var speed = w.Length();
+                if (speed > DefaultMaxAngularSpeed) w *= DefaultMaxAngularSpeed / speed;
+                d.AngularVelocity = w;
+            }
             world.Step(0.02f, false);
         }
         for (var i = 0; i < Warmup; i++) Step();
         var ms = Median(Step);
+        awake = world.RigidBodies.Count(b => b.IsActive && b.MotionType == MotionType.Dynamic);
         world.Dispose();
         return ms;
     }

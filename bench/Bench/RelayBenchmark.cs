@@ -64,30 +64,55 @@ public sealed class RelayBenchmark : IBenchmark
             host.Poll();
             client.Poll();
         }
-        report.Figure("relay datagrams forwarded per second", received / Duration.TotalSeconds, "1/s");
-        report.Figure("relay datagrams lost", sent - received, "");
+        var forwarded = received;
+        // What is still in flight arrives now: only what never comes counts as lost.
+        Drain(() => received, host, client);
+        report.Figure("relay datagrams forwarded per second", forwarded / Duration.TotalSeconds, "1/s");
+        report.Figure("relay datagrams lost (after draining)", sent - received, "");
 
         echo = true;
         var back = false;
         client.Received += (_, _, _) => back = true;
+        // Every trip counts, slow ones too; only an echo that never comes back within a second is lost.
         var trips = new List<double>();
+        var echoesLost = 0;
         for (var i = 0; i < 500; i++)
         {
             back = false;
             var start = Stopwatch.GetTimestamp();
             client.Send(RelayClient.HostPeer, payload, DeliveryMethod.Unreliable);
             client.Flush();
-            var limit = start + Stopwatch.Frequency / 10;
+            var limit = start + Stopwatch.Frequency;
             while (!back && Stopwatch.GetTimestamp() < limit)
             {
                 host.Poll();
                 client.Poll();
             }
             if (back) trips.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            else echoesLost++;
         }
         trips.Sort();
         report.Figure("relay echo round trip p50 (two relay hops)", trips[trips.Count / 2], "ms");
         report.Figure("relay echo round trip p99 (two relay hops)", trips[(int)(trips.Count * 0.99)], "ms");
+        report.Figure("relay echo round trip max", trips[^1], "ms");
+        report.Figure("relay echoes lost (no answer within 1 s)", echoesLost, "of 500");
+    }
+
+    /// <summary>Polls until the count stops growing for a quarter second (at most 3 s).</summary>
+    private static void Drain(Func<long> count, params RelayClient[] clients)
+    {
+        var deadline = Stopwatch.GetTimestamp() + 3 * Stopwatch.Frequency;
+        var last = count();
+        var quietSince = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetTimestamp() < deadline && Stopwatch.GetElapsedTime(quietSince) < TimeSpan.FromMilliseconds(250))
+        {
+            foreach (var c in clients) c.Poll();
+            if (count() != last)
+            {
+                last = count();
+                quietSince = Stopwatch.GetTimestamp();
+            }
+        }
     }
 
     private static void Until(Func<bool> done, params RelayClient[] clients)

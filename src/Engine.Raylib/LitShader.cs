@@ -64,18 +64,28 @@ internal sealed class LitShader : IDisposable
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        // 1 where the texel at this corner of the shadow map sees the point, else 0.
+        float litAt(vec2 texel, float z)
+        {
+            return z > texture(shadowMap, (texel + 0.5) * shadowTexel).r ? 0.0 : 1.0;
+        }
+
         float sunShadow(vec3 n, vec3 l)
         {
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            // Four taps a texel and a half apart: soft edges at a third of the cost of a 3x3 filter.
-            float lit = 0.0;
-            for (int x = 0; x < 2; x++)
-                for (int y = 0; y < 2; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel).r ? 0.0 : 1.0;
-            return lit * 0.25;
+            // Percentage-closer filtering with bilinear weights: the four texels round the point,
+            // each weighted by how near it lies, so a shadow's edge fades across a texel instead
+            // of showing the map's squares; the same four fetches as a plain 2x2 filter.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(t);
+            vec2 g = t - base;
+            float z = p.z - bias;
+            float bottom = mix(litAt(base, z), litAt(base + vec2(1.0, 0.0), z), g.x);
+            float top = mix(litAt(base + vec2(0.0, 1.0), z), litAt(base + vec2(1.0, 1.0), z), g.x);
+            return mix(bottom, top, g.y);
         }
 
         // x^32 by squaring: far cheaper than pow() on software rasterisers.

@@ -155,15 +155,29 @@ internal sealed class UiRenderer
         if (dropdown.IsExpanded) openLists.Add(dropdown);
     }
 
+    private static readonly RlColor OptionBack = new(30, 33, 42, 255);
+    private static readonly RlColor OptionChosen = new(60, 70, 95, 255);
+
+    /// <summary>The open list, opaque, with a bar that shows where a long list is scrolled to.</summary>
     private void DrawOptions(Dropdown dropdown)
     {
         scale = dropdown.RectTransform.GameObject.GetComponentInParent<Canvas>()?.ScaleFor(new Vector2(Rl.GetScreenWidth(), screenHeight)) ?? scale;
-        for (var i = 0; i < dropdown.Options.Count; i++)
+        var first = dropdown.FirstVisible;
+        var shown = dropdown.VisibleCount;
+        for (var i = first; i < first + shown; i++)
         {
             var r = dropdown.OptionRect(i);
-            Rl.DrawRectangleRec(Screen(r), i == dropdown.Value ? new RlColor(60, 70, 95, 245) : new RlColor(30, 33, 42, 245));
+            Rl.DrawRectangleRec(Screen(r), i == dropdown.Value ? OptionChosen : OptionBack);
             DrawText(dropdown.Options[i], Inset(r, 16f), r.Height * 0.5f, TextAnchor.MiddleLeft, RlColor.White);
         }
+        if (shown == 0) return;
+        var top = dropdown.OptionRect(first);
+        var whole = new UiRect(top.X, dropdown.OptionRect(first + shown - 1).Y, top.Width, top.Height * shown);
+        Rl.DrawRectangleLinesEx(Screen(whole), MathF.Max(1f, 2f * scale), Outline);
+        if (shown >= dropdown.Options.Count) return;
+        var barHeight = whole.Height * shown / dropdown.Options.Count;
+        var barTop = whole.Y + whole.Height - whole.Height * first / dropdown.Options.Count;
+        Rl.DrawRectangleRec(Screen(new UiRect(whole.X + whole.Width - 10f, barTop - barHeight, 6f, barHeight)), Muted);
     }
 
     /// <summary>A long text scrolls inside the box with the caret in view; nothing is drawn past its edges.</summary>

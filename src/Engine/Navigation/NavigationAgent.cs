@@ -34,6 +34,12 @@ public sealed class NavigationAgent : Component
     /// <summary>How close to the destination the agent stops.</summary>
     public float StoppingDistance { get; set; } = 1f;
 
+    /// <summary>
+    /// How far past the last node of its route the agent leaves the lanes to reach the destination;
+    /// a destination further off stops it at that node (a car does not cut through what lies between).
+    /// </summary>
+    public float OffLaneReach { get; set; } = float.PositiveInfinity;
+
     /// <summary>A node counts as reached this close.</summary>
     public float NodeRadius { get; set; } = 2f;
 
@@ -120,25 +126,34 @@ public sealed class NavigationAgent : Component
     /// <summary>The point to head for now: the next node, or the destination once past the last one.</summary>
     private Vector3 Steer(Vector3 position)
     {
-        while (next < path.Count && Reached(position, next)) next++;
-        var target = next < path.Count ? graph!.Position(path[next]) : destination;
+        var end = RouteEnd();
+        while (next < path.Count && Reached(position, next, end)) next++;
+        var target = next < path.Count ? graph!.Position(path[next]) : end;
         var remaining = LaneGraph.Flat(target - position).Length();
         for (var i = next; i < path.Count; i++)
         {
-            var to = i + 1 < path.Count ? graph!.Position(path[i + 1]) : destination;
+            var to = i + 1 < path.Count ? graph!.Position(path[i + 1]) : end;
             remaining += LaneGraph.Flat(to - graph!.Position(path[i])).Length();
         }
         RemainingDistance = remaining;
         return target;
     }
 
+    /// <summary>Where the route ends: the destination, or its last node when the destination lies too far off the lanes.</summary>
+    private Vector3 RouteEnd()
+    {
+        if (path.Count == 0) return destination;
+        var last = graph!.Position(path[^1]);
+        return LaneGraph.Flat(destination - last).Length() > OffLaneReach ? last : destination;
+    }
+
     /// <summary>Close enough, or already beside or past it on the way to the node after it.</summary>
-    private bool Reached(Vector3 position, int index)
+    private bool Reached(Vector3 position, int index, Vector3 end)
     {
         var node = graph!.Position(path[index]);
         var offset = LaneGraph.Flat(node - position);
         if (offset.LengthSquared() < NodeRadius * NodeRadius) return true;
-        var after = index + 1 < path.Count ? graph.Position(path[index + 1]) : destination;
+        var after = index + 1 < path.Count ? graph.Position(path[index + 1]) : end;
         var leg = LaneGraph.Flat(after - node);
         return leg.LengthSquared() > 1e-6f && Vector3.Dot(-offset, leg) > 0f && offset.LengthSquared() < 4f * NodeRadius * NodeRadius;
     }

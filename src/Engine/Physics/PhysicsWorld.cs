@@ -51,6 +51,13 @@ public sealed class PhysicsWorld : WorldSystem, IBroadPhaseFilter, INarrowPhaseF
 
     internal PhysicsQueries Queries => queries;
 
+    /// <summary>Bodies at rest may fall asleep (on by default); off keeps every body in the solver, a worst case to measure.</summary>
+    public bool AllowSleep
+    {
+        get => Solver.AllowDeactivation;
+        set => Solver.AllowDeactivation = value;
+    }
+
     public Vector3 Gravity
     {
         get => Solver.Gravity.ToV();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moto.Engine.Core;
 
 namespace Moto.Engine.Rendering;
@@ -33,6 +34,19 @@ public sealed class Camera : Component
     {
         get => nearClip;
         set => nearClip = float.IsFinite(value) ? Math.Clamp(value, 0.01f, 10f) : nearClip;
+    }
+
+    /// <summary>
+    /// Where a world point falls in this camera's view: x and y from 0 to 1 across it (y up, as UI
+    /// anchors are), z the depth along the view, negative behind the camera.
+    /// </summary>
+    /// <param name="aspect">Width over height of the view.</param>
+    public Vector3 WorldToViewport(Vector3 point, float aspect)
+    {
+        var local = Vector3.Transform(point - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var halfHeight = MathF.Tan(FieldOfView * MathF.PI / 360f) * MathF.Abs(local.Z);
+        if (halfHeight < 1e-6f || aspect <= 0f) return new Vector3(0.5f, 0.5f, local.Z);
+        return new Vector3(0.5f + local.X / (2f * halfHeight * aspect), 0.5f + local.Y / (2f * halfHeight), local.Z);
     }
 
     /// <summary>The main camera of the current world.</summary>

@@ -12,7 +12,7 @@ public sealed class QualityLevel
     public const int Low = 2;
 
     /// <summary>Half the side of the square round the camera that the sun's shadows cover at high quality (m).</summary>
-    public const float FullShadowReach = 45f;
+    public const float FullShadowReach = 32f;
 
     private int level = High;
 

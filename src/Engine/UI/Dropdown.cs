@@ -4,7 +4,8 @@ namespace Moto.Engine.UI;
 
 /// <summary>
 /// A choice among texts. A click opens the list below the widget; a click on an option picks it
-/// and closes the list, a click elsewhere just closes it.
+/// and closes the list, a click elsewhere just closes it. A long list shows a few options at a
+/// time and scrolls, opening with the chosen one in view.
 /// </summary>
 public sealed class Dropdown : Selectable
 {
@@ -15,6 +16,19 @@ public sealed class Dropdown : Selectable
     public UiEvent<int> OnValueChanged { get; } = new();
 
     public bool IsExpanded { get; private set; }
+
+    /// <summary>How many options the open list shows at once; 0 shows them all.</summary>
+    public int MaxVisibleOptions { get; set; } = 5;
+
+    /// <summary>The first option the open list shows.</summary>
+    public int FirstVisible { get; private set; }
+
+    public int VisibleCount => MaxVisibleOptions > 0 ? Math.Min(MaxVisibleOptions, Options.Count) : Options.Count;
+
+    public bool IsVisible(int index) => index >= FirstVisible && index < FirstVisible + VisibleCount;
+
+    /// <summary>Scrolls the open list by whole options, within its ends.</summary>
+    public void ScrollBy(int options) => FirstVisible = Math.Clamp(FirstVisible + options, 0, Math.Max(0, Options.Count - VisibleCount));
 
     /// <summary>The chosen index, kept within the options; setting the same index raises nothing.</summary>
     public int Value
@@ -40,12 +54,17 @@ public sealed class Dropdown : Selectable
         value = 0;
     }
 
-    public void Show() => IsExpanded = true;
+    public void Show()
+    {
+        IsExpanded = true;
+        FirstVisible = 0;
+        ScrollBy(value - VisibleCount / 2);
+    }
 
     public void Hide() => IsExpanded = false;
 
-    /// <summary>The rectangle of option i in the open list (canvas units), stacked downwards.</summary>
-    public Rect OptionRect(int index) => new(Rect.X, Rect.Y - (index + 1) * Rect.Height, Rect.Width, Rect.Height);
+    /// <summary>The rectangle of option i in the open list (canvas units), stacked downwards from the first shown.</summary>
+    public Rect OptionRect(int index) => new(Rect.X, Rect.Y - (index - FirstVisible + 1) * Rect.Height, Rect.Width, Rect.Height);
 
     private void Set(int index, bool notify)
     {
@@ -60,7 +79,7 @@ public sealed class Dropdown : Selectable
 
     private int OptionAt(Vector2 p)
     {
-        for (var i = 0; i < Options.Count; i++)
+        for (var i = FirstVisible; i < FirstVisible + VisibleCount; i++)
             if (OptionRect(i).Contains(p)) return i;
         return -1;
     }
@@ -74,7 +93,7 @@ public sealed class Dropdown : Selectable
             IsExpanded = false;
             if (picked >= 0) Value = picked;
         }
-        else if (over) IsExpanded = true;
+        else if (over) Show();
     }
 
     /// <summary>A pointer went down somewhere else: an open list closes.</summary>

@@ -49,8 +49,12 @@ public sealed class UiSystem : WorldSystem
                 default: Drag(t.FingerId, t.Position); break;
             }
         }
-        if (input.Wheel != 0f && HitTest(input.MousePosition, out var canvas) is ScrollView view)
-            view.ScrollBy(-input.Wheel * view.WheelStep);
+        if (input.Wheel != 0f)
+            switch (HitTest(input.MousePosition, out _))
+            {
+                case ScrollView view: view.ScrollBy(-input.Wheel * view.WheelStep); break;
+                case Dropdown { IsExpanded: true } list: list.ScrollBy(input.Wheel > 0f ? -1 : 1); break;
+            }
         if (Focused is { } field)
         {
             if (!field.IsFocused || !field.IsActiveAndEnabled) Focused = null;

@@ -24,12 +24,14 @@ public static class KeyMap
     public static readonly KeyBinding Siren = new("Sirene", Key.G);
     public static readonly KeyBinding Repair = new("Consertar motor", Key.T);
     public static readonly KeyBinding Respawn = new("Voltar à moto", Key.R);
+    public static readonly KeyBinding Delivery = new("Coletar / entregar pedido", Key.Enter);
+    public static readonly KeyBinding Collect = new("Pegar capacete", Key.V);
     public static readonly KeyBinding Back = new("Menu / sair", Key.Escape);
 
     /// <summary>Every binding, in the order the README lists them.</summary>
     public static readonly IReadOnlyList<KeyBinding> All =
     [
         Throttle, SecondThrottle, Brake, SteerLeft, SteerRight, Wheelie, FootDown, ExhaustHeat, RevCut, Sparks,
-        Hazard, SignalLeft, SignalRight, Siren, Repair, Respawn, Back,
+        Hazard, SignalLeft, SignalRight, Siren, Repair, Respawn, Delivery, Collect, Back,
     ];
 }

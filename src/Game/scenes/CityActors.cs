@@ -48,6 +48,8 @@ public static class CityActors
         agent.AngularSpeed = 100f;
         agent.Acceleration = 5f;
         agent.NodeRadius = 2.5f;
+        // A bike on a sidewalk or in the plaza is reached; one far off the streets is waited for at the nearest lane.
+        agent.OffLaneReach = 20f;
         // Close enough that the bumper meets the bike.
         agent.StoppingDistance = CarModel.Length / 2f + 0.4f;
         car.AddComponent(new Policia { RodaD = front, RodaT = rear, Preso = notice });

@@ -17,10 +17,10 @@ public static class LobbyScene
     public const string WarningText = "Nome inválido: use de 2 a 12 letras ou números, sem espaços nem acentos.";
     public const string NameWarningText = "O nome deve ter de 2 a 32 caracteres.";
     public const string OutdatedText = "Seu jogo está desatualizado. Atualize-o para jogar online.";
+    public const string NameSavedText = "Nome salvo!";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color PanelColor = new(0.06f, 0.07f, 0.1f, 0.82f);
-    private static readonly Color Accent = new(0.95f, 0.45f, 0.1f);
 
     /// <summary>Fill bands of a row: room to spare, filling up, full.</summary>
     public static readonly PlayersIndicator[] Bands =
@@ -44,7 +44,7 @@ public static class LobbyScene
         panel.Indicator = indicator.AddComponent<Image>();
         panel.Indicator.Roundness = 0.5f;
         panel.Indicators = Bands;
-        var join = Button(world, root.Transform, "Entrar", new(1f, 0.5f), new(-16f, 0f), new(180f, 60f));
+        var join = SceneUi.Button(world, root.Transform, "Entrar", new(1f, 0.5f), new(-16f, 0f), new(180f, 60f));
         join.OnClick.AddPersistentListener(panel.Join);
     });
 
@@ -62,7 +62,7 @@ public static class LobbyScene
 
         var header = Panel(world, root, "Cabecalho", Top, new(0f, -30f), new(1800f, 110f));
         Label(world, header, Title, 56f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(40f, 0f), new(900f, 90f));
-        var refresh = Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
+        var refresh = SceneUi.Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
         refresh.OnClick.AddPersistentListener(browser.Refresh);
 
         var listPanel = Panel(world, root, "Lista", new(0f, 1f), new(60f, -170f), new(1100f, 760f));
@@ -77,6 +77,10 @@ public static class LobbyScene
         view.Content = content;
         browser.ContentParent = content.Transform;
         browser.ServerPanelPrefab = Row;
+        var status = Label(world, listPanel, "", 34f, TextAnchor.MiddleCenter, Top, new(0f, -60f), new(1000f, 120f));
+        status.WordWrap = true;
+        status.Color = new Color(0.8f, 0.82f, 0.86f);
+        listPanel.GameObject.AddComponent(new LobbyListStatus { Browser = browser, Label = status });
 
         var form = Panel(world, root, "Criar", new(1f, 1f), new(-60f, -170f), new(620f, 560f));
         Label(world, form, "Criar sala", 44f, TextAnchor.MiddleLeft, Top, new(0f, -20f), new(560f, 60f));
@@ -90,19 +94,19 @@ public static class LobbyScene
         size.AddOptions(["2", "3", "4", "5", "6", "7", "8", "9", "10"]);
         size.Value = 3;
         browser.PlayerAmount = size;
-        var host = Button(world, form, "Criar sala", Top, new(0f, -400f), new(560f, 80f));
+        var host = SceneUi.Button(world, form, "Criar sala", Top, new(0f, -400f), new(560f, 80f));
         host.OnClick.AddPersistentListener(browser.Host);
-        var warning = Label(world, form, WarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -490f), new(580f, 60f));
+        var warning = Label(world, form, WarningText, 24f, TextAnchor.MiddleCenter, Top, new(0f, -488f), new(580f, 64f));
+        warning.WordWrap = true;
         warning.Color = new Color(1f, 0.45f, 0.4f);
         warning.GameObject.SetActive(false);
         browser.warning = warning.GameObject;
 
-        var outdated = Panel(world, root, "Desatualizado", new(0.5f, 0.5f), Vector2.Zero, new(900f, 300f));
-        Label(world, outdated, OutdatedText, 36f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(820f, 150f)).WordWrap = true;
-        var close = Button(world, outdated, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
-        close.OnClick.AddPersistentListener(() => outdated.GameObject.SetActive(false));
-        outdated.GameObject.SetActive(false);
-        browser.DesatualizadoMessage = outdated.GameObject;
+        var (outdated, outdatedBox) = SceneUi.Dialog(world, "Desatualizado", new(900f, 300f));
+        Label(world, outdatedBox, OutdatedText, 36f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(820f, 150f)).WordWrap = true;
+        var close = SceneUi.Button(world, outdatedBox, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        close.OnClick.AddPersistentListener(() => outdated.SetActive(false));
+        browser.DesatualizadoMessage = outdated;
 
         // The rider's name, shown on the bike's plate and in the chat.
         var namePanel = Panel(world, root, "Piloto", new(1f, 1f), new(-60f, -740f), new(620f, 210f));
@@ -110,23 +114,26 @@ public static class LobbyScene
         var playerName = Widget<InputField>(world, namePanel, "Nome do piloto", new(0f, 1f), new(30f, -70f), new(400f, 70f));
         playerName.CharacterLimit = NameSelect.MaxLength;
         var nameWarning = Label(world, namePanel, NameWarningText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -150f), new(580f, 50f));
+        nameWarning.WordWrap = true;
         nameWarning.Color = new Color(1f, 0.45f, 0.4f);
         nameWarning.GameObject.SetActive(false);
+        var nameSaved = Label(world, namePanel, NameSavedText, 26f, TextAnchor.MiddleCenter, Top, new(0f, -150f), new(580f, 50f));
+        nameSaved.Color = new Color(0.45f, 0.9f, 0.5f);
+        nameSaved.GameObject.SetActive(false);
         var names = namePanel.GameObject.AddComponent<NameSelect>();
         names.name = playerName.GameObject.AddComponent<InputFieldText>();
         names.warning = nameWarning.GameObject;
-        var saveName = Button(world, namePanel, "Salvar", new(1f, 1f), new(-30f, -70f), new(150f, 70f));
+        names.saved = nameSaved.GameObject;
+        var saveName = SceneUi.Button(world, namePanel, "Salvar", new(1f, 1f), new(-30f, -70f), new(150f, 70f));
         saveName.OnClick.AddPersistentListener(names.SaveName);
 
         // The last session's error, told once when the lobby opens.
-        var errorBox = Panel(world, root, "Erro", new(0.5f, 0.5f), Vector2.Zero, new(1000f, 360f));
-        errorBox.GameObject.GetComponent<Image>()!.Color = new Color(0.06f, 0.07f, 0.1f, 0.97f);
-        var errorText = Label(world, errorBox, "", 34f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(920f, 210f));
+        var (errorBox, errorPanel) = SceneUi.Dialog(world, "Erro", new(1000f, 360f));
+        var errorText = Label(world, errorPanel, "", 34f, TextAnchor.MiddleCenter, Top, new(0f, -30f), new(920f, 210f));
         errorText.WordWrap = true;
-        var dismiss = Button(world, errorBox, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
-        dismiss.OnClick.AddPersistentListener(() => errorBox.GameObject.SetActive(false));
-        errorBox.GameObject.SetActive(false);
-        world.CreateObject("Carteira").AddComponent(new DinheiroCarteira { errorBox = errorBox.GameObject, errorText = errorText });
+        var dismiss = SceneUi.Button(world, errorPanel, "OK", new(0.5f, 0f), new(0f, 30f), new(220f, 70f));
+        dismiss.OnClick.AddPersistentListener(() => errorBox.SetActive(false));
+        world.CreateObject("Carteira").AddComponent(new DinheiroCarteira { errorBox = errorBox, errorText = errorText });
 
         var binding = browser.GameObject.AddComponent<LobbyListBinding>();
         binding.Browser = browser;
@@ -173,15 +180,5 @@ public static class LobbyScene
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         go.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.12f);
         return go.AddComponent<T>();
-    }
-
-    private static Button Button(World world, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var button = Widget<Button>(world, parent, caption, anchor, position, size);
-        var image = button.GetComponent<Image>()!;
-        image.Color = Accent;
-        image.Roundness = 0.2f;
-        Label(world, button.Transform, caption, 32f, TextAnchor.MiddleCenter, new(0.5f, 0.5f), Vector2.Zero, size);
-        return button;
     }
 }

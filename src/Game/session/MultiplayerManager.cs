@@ -37,6 +37,9 @@ public sealed class MultiplayerManager : Component
     public QueryResponse? response;
     public bool refreshing;
 
+    /// <summary>What the list shows now: for the status line over it.</summary>
+    public LobbyListState ListState { get; private set; }
+
     private int rows;
 
     protected override void OnStart() => RunTask(LeaveOldLobbies);
@@ -70,6 +73,7 @@ public sealed class MultiplayerManager : Component
         var services = SessionServices.Of(World);
         if (!services.IsSignedIn) return;
         ClearRows();
+        ListState = LobbyListState.Refreshing;
         queryOptions = new QueryLobbiesOptions
         {
             Count = 10,
@@ -84,11 +88,15 @@ public sealed class MultiplayerManager : Component
         catch (OnlineServiceException e)
         {
             World.Log.Warning($"Listing lobbies failed: {e.Message}");
+            ListState = LobbyListState.Failed;
             return;
         }
         if (gone.IsCancellationRequested) return;
         lobbies = response.Results;
+        // Two refreshes in flight (a double tap on "Atualizar") must not list the page twice.
+        ClearRows();
         AddRows(lobbies);
+        ListState = lobbies.Count == 0 ? LobbyListState.Empty : LobbyListState.Shown;
     }
 
     /// <summary>The list's scroll position, 0 at the bottom: near the end the next page loads.</summary>

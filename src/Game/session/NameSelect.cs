@@ -13,6 +13,10 @@ public sealed class NameSelect : Component
     public ITextWidget name = null!;
     /// <summary>Shown while the last name given was refused.</summary>
     public GameObject warning = null!;
+    /// <summary>Shown once a name was saved, until the field changes again.</summary>
+    public GameObject? saved;
+
+    private string? savedText;
 
     protected override void OnStart() =>
         name.Text = World.Store.GetString(SavedKeys.PlayerName, Controladordamoto.DefaultPlayerName);
@@ -24,10 +28,23 @@ public sealed class NameSelect : Component
         {
             World.Store.SetString(SavedKeys.PlayerName, text);
             warning.SetActive(false);
+            savedText = text;
+            saved?.SetActive(true);
         }
         else
         {
             warning.SetActive(true);
+            savedText = null;
+            saved?.SetActive(false);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (savedText is not null && name.Text != savedText)
+        {
+            savedText = null;
+            saved?.SetActive(false);
         }
     }
 }

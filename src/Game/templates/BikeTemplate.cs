@@ -76,6 +76,8 @@ public static class BikeTemplate
         var rider = RiderKit.AddTo(root, new RiderMounts(new Vector3(0f, 0.66f, -0.2f), g.handles.Transform, PegDrop: 0.42f, GroundDrop: 0.95f,
             GripHalfWidth: GripHalfWidth));
         bike.rightHandBone = rider.Bone("RightHand");
+        DeliveryBag.AddTo(root, new Vector3(0f, 0.88f, -0.6f));
+        root.GetComponent<Rider.DadosdaMoto>()!.bagPrefab = DeliveryBag.Loose;
 
         bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -WheelRadius + 0.05f, -HalfWheelbase));
         BikeLooks.Smoke(bike.derraparFumaca);

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
+using Moto.Engine.Numerics;
 using Moto.Engine.Rendering;
 using Moto.Game.Customization;
 
@@ -80,6 +81,12 @@ internal static class BikeWorkshop
             new Material($"{design.Name} {piece.Name} primária") { Color = piece.Primary },
             new Material($"{design.Name} {piece.Name} secundária") { Color = piece.Secondary },
         ];
+        // Like the model's own exhaust, an alternative one marks its pipe's end for the exhaust effects.
+        if (piece.Tip is var (at, gasOut))
+        {
+            var tip = category.World.CreateObject(BikeModel.TipName, go.Transform).Transform;
+            tip.SetLocalPositionAndRotation(at, Rotations.LookRotation(gasOut));
+        }
         return MakePiece(go, design, piece.Name);
     }
 

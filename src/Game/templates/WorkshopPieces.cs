@@ -25,12 +25,18 @@ internal static class WorkshopPieces
     private static WorkshopPieceDesign Piece(string name, Color primary, Color secondary, Func<BikePiece> shape) =>
         new(name, new Lazy<Mesh>(() => shape().Combined()), primary, secondary);
 
+    /// <summary>The way an alternative exhaust's gas goes out.</summary>
+    private static readonly Vector3 ExhaustOut = Vector3.Normalize(new Vector3(0.05f, 0.4f, -1f));
+
+    private static WorkshopPieceDesign ExhaustPiece(string name, Color primary, Color secondary, Vector3 end, float radius, float length, bool twin) =>
+        new(name, new Lazy<Mesh>(() => Exhaust(end, radius, length, twin).Combined()), primary, secondary, (end, ExhaustOut));
+
     public static readonly WorkshopCategoryDesign[] Categories =
     [
         new("Escapamento", "Exhaust",
         [
-            Piece("Esportivo", Steel, Chrome, () => Exhaust(new(0.24f, 0.48f, -0.64f), 0.08f, 0.3f, twin: false)),
-            Piece("Duplo", Black, Chrome, () => Exhaust(new(0.24f, 0.4f, -0.72f), 0.046f, 0.42f, twin: true)),
+            ExhaustPiece("Esportivo", Steel, Chrome, new(0.24f, 0.48f, -0.64f), 0.08f, 0.3f, twin: false),
+            ExhaustPiece("Duplo", Black, Chrome, new(0.24f, 0.4f, -0.72f), 0.046f, 0.42f, twin: true),
         ], Pivot: new(0.2f, 0.35f, -0.45f), Height: 0.4f, Radius: 2f, PictureFrom: new(1f, 0.35f, -0.25f)),
 
         new("Banco", "Seat",
@@ -64,10 +70,10 @@ internal static class WorkshopPieces
         ], Pivot: new(0f, 0.82f, 0.6f), Height: 0.4f, Radius: 1.3f, PictureFrom: new(0.25f, 0.45f, 1f)),
     ];
 
-    /// <summary>A muffler (primary) ending at a point, and the header from the engine to it with the end caps (secondary).</summary>
+    /// <summary>A muffler (primary) ending at a point (a second one above it for a twin), and the header from the engine with the end caps (secondary).</summary>
     private static BikePiece Exhaust(Vector3 end, float radius, float length, bool twin)
     {
-        var direction = Vector3.Normalize(new Vector3(0.05f, 0.4f, -1f));
+        var direction = ExhaustOut;
         var mufflers = new MeshBuilder();
         var header = new MeshBuilder();
         foreach (var lift in twin ? (ReadOnlySpan<float>)[0f, 0.11f] : [0f])

@@ -14,6 +14,7 @@ public sealed class FakeInput : IInputSource
     public int Width { get; set; } = 1920;
     public int Height { get; set; } = 1080;
     public bool HasKeyboard { get; set; } = true;
+    public float Wheel { get; set; }
 
     public void Read(RawInput into)
     {
@@ -25,6 +26,8 @@ public sealed class FakeInput : IInputSource
         foreach (var (id, at) in Fingers) into.Touches.Add((id, at));
         into.Typed.AddRange(Typing);
         into.HasKeyboard = HasKeyboard;
+        into.Wheel = Wheel;
+        Wheel = 0f;
         Typing = "";
     }
 }

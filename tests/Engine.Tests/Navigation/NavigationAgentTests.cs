@@ -108,6 +108,25 @@ public class NavigationAgentTests
         Assert.InRange(Vector3.Distance(agent.Transform.Position, new Vector3(38f, 0.5f, 2f)), 0.5f, 2.5f);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, 60f)]
+    [InlineData(10f, 40f)]
+    public void A_destination_far_off_the_lanes_is_driven_to_only_within_the_reach_off_them(float reach, float expectedZ)
+    {
+        var (scene, agent) = Drive(Body.None);
+        using var _ = scene;
+        agent.OffLaneReach = reach;
+        // Beyond the loop's top left corner (0, 40), 20 m off it.
+        var far = new Vector3(0f, 0.5f, 60f);
+        for (var step = 0; step < 800; step++)
+        {
+            agent.SetDestination(far);
+            scene.Steps(1);
+        }
+        Assert.Equal(expectedZ, agent.Transform.Position.Z, 2.5f);
+        Assert.Equal(0f, agent.CurrentSpeed, 0.01f);
+    }
+
     [Fact]
     public void Without_a_destination_the_agent_stands_still_and_without_a_graph_it_heads_straight_there()
     {

@@ -57,6 +57,30 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_long_dropdown_shows_a_few_options_around_the_chosen_one_and_scrolls_within_its_ends()
+    {
+        var dropdown = ui.Add<Dropdown>(0, 500, 300, 50);
+        dropdown.AddOptions(["2", "3", "4", "5", "6", "7", "8", "9", "10"]);
+        dropdown.Value = 3;
+        ui.Mouse(10, 520, true);
+        ui.Mouse(10, 520, false);
+        Assert.Equal((1, 5), (dropdown.FirstVisible, dropdown.VisibleCount));
+        Assert.True(dropdown.IsVisible(3));
+        // The list never reaches past its fifth row below the widget.
+        Assert.Equal(250f, dropdown.OptionRect(dropdown.FirstVisible + dropdown.VisibleCount - 1).Y);
+
+        for (var i = 0; i < 6; i++)
+        {
+            ui.Device.Wheel = -1f;
+            ui.Mouse(10, 400, false);
+        }
+        Assert.Equal(4, dropdown.FirstVisible);
+        ui.Mouse(10, 275, true);   // the last row shown, 250..300: option "10"
+        ui.Mouse(10, 275, false);
+        Assert.Equal("10", dropdown.CaptionText);
+    }
+
+    [Fact]
     public void A_dropdown_index_stays_within_its_options_and_an_equal_index_raises_nothing()
     {
         var dropdown = ui.Add<Dropdown>(0, 0, 300, 50);

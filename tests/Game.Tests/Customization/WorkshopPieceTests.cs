@@ -5,6 +5,7 @@ using Moto.Engine.Network;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
 using Moto.Game.Customization;
+using Moto.Game.Templates;
 
 namespace Moto.Game.Tests.Customization;
 
@@ -187,6 +188,13 @@ public class WorkshopPieceTests : IDisposable
         }
         Assert.True(owner.Own().categories.Length >= 4);
         Assert.All(owner.Own().categories, c => Assert.True(c.pieces.Length >= 3));
+    }
+
+    [Fact]
+    public void Every_exhaust_piece_marks_the_end_of_its_pipe_for_the_exhaust_effects()
+    {
+        var exhausts = owner.Own().categories.Single(c => c.categoryName == "Escapamento");
+        Assert.All(exhausts.pieces, p => Assert.NotNull(p.Transform.Find(BikeModel.TipName)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Moto.Engine.OnlineServices;
 using Moto.Engine.Scenes;
 using Moto.Engine.UI;
 using Moto.Game.Common;
@@ -43,6 +44,30 @@ public sealed class LobbyBrowserTests : IDisposable
     [InlineData("[sala]", true)]
     public void Lobby_names_are_judged_by_length_and_the_low_byte_of_each_character(string name, bool accepted) =>
         Assert.Equal(accepted, MultiplayerManager.IsAcceptableName(name));
+
+    [Theory]
+    // lobbies open, whether the listing fails, the state after the answer
+    [InlineData(0, false, LobbyListState.Empty, LobbyListStatus.EmptyText)]
+    [InlineData(3, false, LobbyListState.Shown, "")]
+    [InlineData(3, true, LobbyListState.Failed, LobbyListStatus.FailedText)]
+    public void The_list_says_while_it_refreshes_and_whether_it_came_back_empty_full_or_broken(int open, bool fails, LobbyListState after, string shown)
+    {
+        AddLobbies(open);
+        if (fails) session.Services.Failures["QueryLobbies"] = new LobbyServiceException("down");
+        var gate = session.Services.Gate("QueryLobbies");
+        var status = session.World.FindObjectOfType<LobbyListStatus>()!;
+        browser.Refresh();
+        session.Frame();
+        Assert.Equal(LobbyListState.Refreshing, browser.ListState);
+        Assert.Equal(LobbyListStatus.RefreshingText, status.Label!.Content);
+
+        gate.SetResult();
+        session.Frame();
+        session.Frame();
+        Assert.Equal(after, browser.ListState);
+        Assert.Equal(shown, status.Label.Content);
+        Assert.Equal(fails ? 0 : open, Rows);
+    }
 
     [Fact]
     public void A_refused_name_shows_the_warning_and_saves_nothing()

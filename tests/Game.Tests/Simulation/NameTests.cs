@@ -91,9 +91,12 @@ public class NameTests
         using var _ = world.MakeCurrent();
         var field = world.CreateObject("Field").AddComponent<FakeText>();
         var warning = world.CreateObject("Warning");
+        var confirmed = world.CreateObject("Saved");
+        confirmed.SetActive(false);
         var select = world.CreateObject("Names").AddComponent<NameSelect>();
         select.name = field;
         select.warning = warning;
+        select.saved = confirmed;
         world.Step(0.02);
         Assert.Equal("Guest", field.Text);
 
@@ -101,5 +104,12 @@ public class NameTests
         select.SaveName();
         Assert.Equal(saved ? name : "Guest", world.Store.GetString(SavedKeys.PlayerName, "Guest"));
         Assert.Equal(!saved, warning.ActiveSelf);
+        // A saved name is confirmed until the field changes again.
+        Assert.Equal(saved, confirmed.ActiveSelf);
+        world.Step(0.02);
+        Assert.Equal(saved, confirmed.ActiveSelf);
+        field.Text = name + "x";
+        world.Step(0.02);
+        Assert.False(confirmed.ActiveSelf);
     }
 }
