@@ -9,7 +9,9 @@ namespace Moto.Bench;
 
 /// <summary>
 /// Whole frames of the demo scene (about 500 mesh renderers, 8 point lights, a spot, the full UI)
-/// in a 1280x720 window, beside plain raylib drawing the same meshes and lights, in one run.
+/// in a 1280x720 window, in one run beside two baselines: plain raylib doing exactly our draws
+/// (recorded from an engine frame: our overhead), and the naive scene a raylib user would write
+/// (every mesh with every light in both passes: what our batching and culling save).
 /// Needs a display (run under xvfb-run for software OpenGL).
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
@@ -39,15 +41,23 @@ public sealed class RenderBenchmark : IBenchmark
         }
 
         for (var i = 0; i < WarmUp; i++) EngineFrame();
+        var recording = new DrawRecording();
+        window.Renderer.Recording = recording;
+        EngineFrame();
+        window.Renderer.Recording = null;
+        var replay = new RenderReplay(window.Renderer, recording, scene);
+        for (var i = 0; i < WarmUp; i++) replay.DrawFrame();
         using var plain = new RenderPlainScene(scene);
         for (var i = 0; i < WarmUp; i++) plain.DrawFrame();
 
-        // Alternate in rounds so a busy machine weighs on both sides alike.
+        // Alternate in rounds so a busy machine weighs on all sides alike.
         var engineTimes = new FrameTimes(Frames);
+        var replayTimes = new FrameTimes(Frames);
         var plainTimes = new FrameTimes(Frames);
         for (var round = 0; round < 6; round++)
         {
             Measure(engineTimes, EngineFrame, Frames / 6);
+            Measure(replayTimes, replay.DrawFrame, Frames / 6);
             Measure(plainTimes, plain.DrawFrame, Frames / 6);
         }
 
@@ -59,9 +69,13 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("point and spot lights", scene.Lights.Count(l => l.Type != LightType.Directional), "");
         report.Figure("engine frame p50", engineTimes.Percentile(50), "ms");
         report.Figure("engine frame p95", engineTimes.Percentile(95), "ms");
-        report.Figure("plain raylib frame p50", plainTimes.Percentile(50), "ms");
-        report.Figure("plain raylib frame p95", plainTimes.Percentile(95), "ms");
-        report.Figure("engine/plain ratio (p50)", engineTimes.Percentile(50) / plainTimes.Percentile(50), "x");
+        report.Figure("draws per frame, engine (both passes)", recording.Shadow.Count + recording.Draws.Count, "");
+        report.Figure("plain raylib doing our draws, frame p50", replayTimes.Percentile(50), "ms");
+        report.Figure("plain raylib doing our draws, frame p95", replayTimes.Percentile(95), "ms");
+        report.Figure("engine/plain ratio, same draws (p50, goal 1.05)", engineTimes.Percentile(50) / replayTimes.Percentile(50), "x");
+        report.Figure("naive raylib scene frame p50 (every mesh, every light, both passes)", plainTimes.Percentile(50), "ms");
+        report.Figure("naive raylib scene frame p95", plainTimes.Percentile(95), "ms");
+        report.Figure("engine/naive ratio (p50)", engineTimes.Percentile(50) / plainTimes.Percentile(50), "x");
         report.Figure("engine allocation per frame", allocated, "B");
     }
 

@@ -82,6 +82,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Meshes the last frame drew (its shadow pass included).</summary>
     public int DrawCount => scene.DrawCount;
 
+    /// <summary>The scene renderer, for benchmarks that replay its draws.</summary>
+    internal SceneRenderer Renderer => scene;
+
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {

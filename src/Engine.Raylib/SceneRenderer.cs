@@ -53,6 +53,14 @@ internal sealed class SceneRenderer : IDisposable
         Rl.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
+    /// <summary>When set, the next frames' draws are written here (benchmarks); off, nothing is kept.</summary>
+    internal DrawRecording? Recording { get; set; }
+
+    internal LitShader Shader => shader;
+    internal ShadowMap ShadowTarget => shadow;
+    internal RlMaterial LitMaterial => lit;
+    internal RlMaterial DepthMaterial => depth;
+
     public bool ShaderReady => shader.Ready;
 
     public bool ShadowsReady => shadow.Ready;
@@ -91,6 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         };
         frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, main.FarClipPlane);
         DrawCount = 0;
+        Recording?.Clear();
+        if (Recording is { } recording) recording.Camera = Camera;
 
         var sun = Sun(scene);
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
@@ -129,21 +139,27 @@ internal sealed class SceneRenderer : IDisposable
         Rl.BeginMode3D(lightCamera);
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
+        if (Recording is { } recording)
+        {
+            recording.LightCamera = lightCamera;
+            recording.HasShadows = true;
+        }
         foreach (var b in batches)
             if (b.CastShadows && InShadowArea(focus, sunDir, b.Center, b.Radius))
-            {
-                Rl.DrawMesh(cache.Mesh(b.Mesh), depth, MirrorOnly);
-                DrawCount++;
-            }
+                DrawShadow(cache.Mesh(b.Mesh), MirrorOnly);
         foreach (var r in scene.Renderers)
             if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(focus, sunDir, r.Transform.Position, Radius(r, mesh)))
-            {
-                Rl.DrawMesh(cache.Mesh(mesh), depth, ModelMatrix(r));
-                DrawCount++;
-            }
+                DrawShadow(cache.Mesh(mesh), ModelMatrix(r));
         Rl.EndMode3D();
         Rl.EndTextureMode();
         Rl.SetShaderValueMatrix(shader.Shader, shader.LightVP, Raymath.MatrixMultiply(view, projection));
+    }
+
+    private void DrawShadow(Raylib_cs.Mesh mesh, Matrix4x4 model)
+    {
+        Rl.DrawMesh(mesh, depth, model);
+        DrawCount++;
+        Recording?.Shadow.Add((mesh, model));
     }
 
     /// <summary>Whether a sphere can cast into the shadow map: within its square across the sun's rays.</summary>
@@ -267,9 +283,12 @@ internal sealed class SceneRenderer : IDisposable
             shader.Set(shader.LightMask, mask);
             lastMask = mask;
         }
-        MaterialMaps.SetAlbedo(lit, material.Color.ToRaylib(), cache.Texture(material.MainTexture));
+        var albedo = material.Color.ToRaylib();
+        var texture = cache.Texture(material.MainTexture);
+        MaterialMaps.SetAlbedo(lit, albedo, texture);
         Rl.DrawMesh(mesh, lit, model);
         DrawCount++;
+        Recording?.Draws.Add(new DrawRecording.Lit(mesh, model, albedo, texture, textured, emission, mask));
     }
 
     /// <summary>The lights whose range reaches the sphere, at most the nearest MaxLightsPerDraw of them.</summary>

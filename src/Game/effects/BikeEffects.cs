@@ -9,6 +9,6 @@ public static class BikeEffects
     public static void AddTo(GameObject root, Transform front)
     {
         BikeLamps.AddTo(root, front);
-        BikeSounds.Engine(root);
+        BikeExhaust.AddTo(root, BikeSounds.Engine(root));
     }
 }

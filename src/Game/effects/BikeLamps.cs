@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
+using Moto.Game.Templates;
 using QRVScripts;
 
 namespace Moto.Game.Effects;
@@ -26,23 +27,28 @@ public static class BikeLamps
         var bike = root.GetComponent<Controladordamoto>();
         var lights = root.AddComponent<SistemaLuzesMoto>();
         lights.controladordamoto = bike;
-        lights.lenteFrenteEsquerda = Lens(front, "Pisca frente esquerdo", Blinker, Amber, new Vector3(-0.33f, 0.02f, 0.04f));
-        lights.lenteFrenteDireita = Lens(front, "Pisca frente direito", Blinker, Amber, new Vector3(0.33f, 0.02f, 0.04f));
-        lights.lenteTrasEsquerda = Lens(root.Transform, "Pisca tras esquerdo", Blinker, Amber, new Vector3(-0.13f, 0.56f, -0.56f));
-        lights.lenteTrasDireita = Lens(root.Transform, "Pisca tras direito", Blinker, Amber, new Vector3(0.13f, 0.56f, -0.56f));
-        lights.lenteFreio = Lens(root.Transform, "Lente freio", Tail, RedLens, new Vector3(0f, 0.5f, -0.53f));
+        // The model's own blinkers flash for the hazards; the turn signals are a pair of their own.
+        lights.lenteFrenteEsquerda = ModelLens(root, "BlinkerFrontLeft") ?? Lens(root.Transform, "Pisca frente esquerdo", Blinker, Amber, new Vector3(-0.17f, 0.6f, 0.66f));
+        lights.lenteFrenteDireita = ModelLens(root, "BlinkerFrontRight") ?? Lens(root.Transform, "Pisca frente direito", Blinker, Amber, new Vector3(0.17f, 0.6f, 0.66f));
+        lights.lenteTrasEsquerda = ModelLens(root, "BlinkerRearLeft") ?? Lens(root.Transform, "Pisca tras esquerdo", Blinker, Amber, new Vector3(-0.1f, 0.6f, -0.74f));
+        lights.lenteTrasDireita = ModelLens(root, "BlinkerRearRight") ?? Lens(root.Transform, "Pisca tras direito", Blinker, Amber, new Vector3(0.1f, 0.6f, -0.74f));
+        lights.lenteFreio = Lens(root.Transform, "Lente freio", Tail, RedLens, new Vector3(0f, 0.56f, -0.8f));
         lights.luzFreio = Lamp(lights.lenteFreio.GameObject, "Luz freio", LightType.Point, Color.Red, 1.5f, 1f);
         lights.reflexoChaoFreio = Lamp(root, "Reflexo freio", LightType.Point, Color.Red, 2f, 2f);
-        lights.reflexoChaoFreio.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.85f);
+        lights.reflexoChaoFreio.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.95f);
         lights.luzFreio.Enabled = lights.reflexoChaoFreio.Enabled = false;
 
         var signals = root.AddComponent<PiscaAlertaSetasSystem>();
-        signals.setasConfig = [SignalPair(front, "Setas dianteiras", new Vector3(0.17f, -0.14f, 0.1f)), SignalPair(root.Transform, "Setas traseiras", new Vector3(0.21f, 0.48f, -0.5f))];
-        signals.TraseiraMesh = Lens(root.Transform, "Lanterna", Tail, RedLens, new Vector3(0f, 0.62f, -0.5f));
+        signals.setasConfig = [SignalPair(front, "Setas dianteiras", new Vector3(0.12f, -0.3f, 0.14f)), SignalPair(root.Transform, "Setas traseiras", new Vector3(0.17f, 0.47f, -0.8f))];
+        signals.TraseiraMesh = ModelLens(root, "BrakeLamp") ?? Lens(root.Transform, "Lanterna", Tail, RedLens, new Vector3(0f, 0.645f, -0.79f));
         signals.luzDeFreioIndex = 0;
 
         Siren(root);
     }
+
+    /// <summary>A lamp of the drawn model, found by its name under the body's visual parts.</summary>
+    private static MeshRenderer? ModelLens(GameObject root, string name) =>
+        root.Transform.Find(BikeModel.VisualName + "/" + name)?.GameObject.GetComponent<MeshRenderer>();
 
     private static MeshRenderer Lens(Transform parent, string name, Mesh mesh, Material material, Vector3 at)
     {
@@ -84,7 +90,7 @@ public static class BikeLamps
     private static void Siren(GameObject root)
     {
         var siren = root.AddComponent<SirenSystem>();
-        var lamp1 = Lens(root.Transform, "Giroflex", Dome, RedLens, new Vector3(-0.08f, 0.98f, -0.42f));
+        var lamp1 = Lens(root.Transform, "Giroflex", Dome, RedLens, new Vector3(-0.08f, 0.86f, -0.62f));
         lamp1.SharedMaterials = [RedLens, BlueLens];
         var own = lamp1.Materials;
         Lens(lamp1.Transform, "Giroflex azul", Dome, own[1], new Vector3(0.16f, 0f, 0f)).SharedMaterial = own[1];
@@ -94,7 +100,7 @@ public static class BikeLamps
         siren.sirenSounds = BikeSounds.Sirens(root);
 
         var beacons = root.World.CreateObject("Giroflex luzes", root.Transform);
-        beacons.Transform.LocalPosition = new Vector3(0f, 1f, -0.42f);
+        beacons.Transform.LocalPosition = new Vector3(0f, 0.9f, -0.62f);
         var effect = beacons.AddComponent<SirenEffect>();
         effect.speed = 360;
         effect.redLight = Beam(beacons, "Luz vermelha", Color.Red);

@@ -15,6 +15,30 @@ public static class BikeSounds
         .Build("sirene yelp"));
 
     private static readonly Lazy<AudioClip> wail = new(SynthClips.SirenWail);
+    private static readonly Lazy<AudioClip> burst = new(SynthClips.Pop);
+    private static readonly Lazy<AudioClip> thump = new(() => new Synth(0.22f, 8)
+        .Tone(Waveform.Sine, t => 140f - 420f * t, 0.9f, new Envelope(0.002f, 0.05f, 0.2f, 0.12f))
+        .Noise(900f, 0.7f, new Envelope(0.001f, 0.03f, 0.15f, 0.08f))
+        .Build("pipoco grave"));
+    private static readonly Lazy<AudioClip> scrape = new(() => new Synth(1.1f, 9)
+        .Noise(4200f, 0.6f)
+        .Tone(Waveform.Saw, t => 1450f + 180f * MathF.Sin(t * 31f), 0.1f)
+        .LowPass(6500f)
+        .Fade(0.02f)
+        .Build("raspando no chao"));
+    private static readonly Lazy<AudioClip> settle = new(() => new Synth(0.3f, 10)
+        .Tone(Waveform.Sine, t => 95f - 90f * t, 0.8f, new Envelope(0.003f, 0.06f, 0.2f, 0.15f))
+        .Noise(1200f, 0.25f, new Envelope(0.002f, 0.04f, 0.1f, 0.1f))
+        .Build("moto parada"));
+
+    /// <summary>The exhaust's pops: a burst of noise and a low thump.</summary>
+    public static AudioClip[] Pops => [burst.Value, thump.Value];
+
+    /// <summary>Metal scraping the road, looped while it touches.</summary>
+    public static AudioClip Scrape => scrape.Value;
+
+    /// <summary>The soft clunk of the bike settling at rest.</summary>
+    public static AudioClip Settle => settle.Value;
 
     /// <summary>The two siren tones the siren picks from.</summary>
     public static AudioSource[] Sirens(GameObject root)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Moto.Engine.Core;
+using Moto.Engine.Rendering;
 using Moto.Engine.UI;
 using Moto.Game.Effects;
 using Moto.Game.Scenes;
@@ -13,33 +14,38 @@ namespace Moto.Game.Hud;
 /// </summary>
 public static class EffectsHud
 {
-    public const string SparksButtonName = "Faisca";
-    public const string RepairButtonName = "Consertar";
-
     private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Color LampCaption = new(0.1f, 0.1f, 0.12f);
 
     public static GameObject Build(World world)
     {
         var root = Canvas.Create(world, "Canvas Efeitos").GameObject.Transform;
         // The hazard key is read by the bike's own lights, so this button takes no key here.
-        Click(world, root, SistemaLuzesMoto.HazardButtonName, "Alerta (H)", -200f, null, () => Own<SistemaLuzesMoto>()?.AlternarPiscaAlerta());
-        Click(world, root, PiscaAlertaSetasSystem.LeftButtonName, "< Seta (Q)", -35f, KeyMap.SignalLeft, () => Own<PiscaAlertaSetasSystem>()?.ActivateSetaEsquerda());
-        Click(world, root, PiscaAlertaSetasSystem.RightButtonName, "Seta (E) >", 130f, KeyMap.SignalRight, () => Own<PiscaAlertaSetasSystem>()?.ActivateSetaDireita());
+        Click(world, root, SistemaLuzesMoto.HazardButtonName, "Alerta (H)", -200f, null, () => Own<SistemaLuzesMoto>()?.AlternarPiscaAlerta(), lamp: true);
+        Click(world, root, PiscaAlertaSetasSystem.LeftButtonName, "< Seta (Q)", -35f, KeyMap.SignalLeft, () => Own<PiscaAlertaSetasSystem>()?.ActivateSetaEsquerda(), lamp: true);
+        Click(world, root, PiscaAlertaSetasSystem.RightButtonName, "Seta (E) >", 130f, KeyMap.SignalRight, () => Own<PiscaAlertaSetasSystem>()?.ActivateSetaDireita(), lamp: true);
         Click(world, root, "Sirene", "Sirene (G)", 295f, KeyMap.Siren, () => Own<SirenSystem>()?.StartStopSiren());
-        var repair = Click(world, root, RepairButtonName, "Consertar (T)", 460f, KeyMap.Repair, null);
+        var repair = Click(world, root, FaiscaSystem.RepairButtonName, "Consertar (T)", 460f, KeyMap.Repair, null);
         repair.GameObject.SetActive(false);
 
         Hold(world, root, AudioSystem.RevCutButtonName, "Corte (C)", KeyMap.RevCut, new Vector2(-280f, 280f));
-        Hold(world, root, SparksButtonName, "Faísca (X)", KeyMap.Sparks, new Vector2(-500f, 60f));
+        Hold(world, root, FaiscaSystem.SparksButtonName, "Faísca (X)", KeyMap.Sparks, new Vector2(-500f, 60f));
         return root.GameObject;
     }
 
     private static T? Own<T>() where T : class => Controladordamoto.Owner?.GetComponent<T>();
 
-    private static Transform Click(World world, Transform root, string name, string caption, float x, KeyBinding? key, Action? action)
+    /// <param name="lamp">A lamp's button: white at rest and tinted by its lamps as they blink, so its text is dark.</param>
+    private static Transform Click(World world, Transform root, string name, string caption, float x, KeyBinding? key, Action? action, bool lamp = false)
     {
         var panel = HudPanel.Create(world, root, name, Top, new Vector2(x, -24f), new Vector2(155f, 70f));
-        SceneUi.Label(world, panel, caption, 26f, TextAnchor.MiddleCenter).Stretch();
+        var label = SceneUi.Label(world, panel, caption, 26f, TextAnchor.MiddleCenter);
+        label.Stretch();
+        if (lamp)
+        {
+            panel.GameObject.GetComponent<Image>()!.Color = Color.White;
+            label.GameObject.GetComponent<Text>()!.Color = LampCaption;
+        }
         var button = panel.GameObject.AddComponent<Button>();
         if (action is not null) button.OnClick.AddPersistentListener(action);
         if (key is { } binding) panel.GameObject.AddComponent<KeyClick>().binding = binding;
