@@ -13,5 +13,6 @@ public static class Benchmarks
         new BikeBenchmark(),
         new RenderBenchmark(),
         new RiderBenchmark(),
+        new EffectsBenchmark(),
     ];
 }

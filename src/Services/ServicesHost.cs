@@ -62,7 +62,7 @@ public sealed class ServicesHost : IAsyncDisposable
 
         var relay = app.Services.GetRequiredService<RelayServer>();
         relay.Start(address, settings.RelayPort);
-        app.Services.GetRequiredService<AllocationStore>().RelayEndpoint = (settings.PublicRelayHost ?? settings.Address, relay.Port);
+        app.Services.GetRequiredService<IAllocationStore>().Register(new RelayEndpoint(relay.Id, settings.PublicRelayHost ?? settings.Address, relay.Port));
         try
         {
             app.UseServiceErrors();
@@ -94,8 +94,8 @@ public sealed class ServicesHost : IAsyncDisposable
         services.AddSingleton(settings);
         services.AddSingleton(clock);
         services.AddSingleton<TokenService>();
-        services.AddSingleton<LobbyStore>();
-        services.AddSingleton<AllocationStore>();
+        services.AddSingleton<ILobbyStore, MemoryLobbyStore>();
+        services.AddSingleton<IAllocationStore, MemoryAllocationStore>();
         services.AddSingleton<RelayServer>();
         services.AddAuthentication(TokenAuthentication.SchemeName)
             .AddScheme<AuthenticationSchemeOptions, TokenAuthentication>(TokenAuthentication.SchemeName, null);

@@ -107,6 +107,25 @@ public class CityLayoutTests(BuiltCity city) : IClassFixture<BuiltCity>
             }
     }
 
+    [Fact]
+    public void Each_plaza_ramp_rises_along_its_heading_to_the_height_its_slope_gives()
+    {
+        using var _ = city.World.MakeCurrent();
+        Assert.True(city.Layout.Ramps.Count >= 2);
+        foreach (var ramp in city.Layout.Ramps)
+        {
+            Assert.True(city.Layout.Plaza.Contains(ramp.Foot), $"{ramp} is not in the plaza");
+            var along = new CityPlace(ramp.Foot, ramp.Yaw).Forward;
+            foreach (var share in (ReadOnlySpan<float>)[0.25f, 0.5f, 0.9f])
+            {
+                var at = ramp.Foot + along * (ramp.Length * share);
+                Assert.True(Physics.Raycast(at + new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit, 40f));
+                Assert.Equal(Tags.Ground, hit.Collider!.GameObject.Tag);
+                Assert.Equal(ramp.Length * share * MathF.Tan(ramp.Degrees * MathF.PI / 180f), hit.Point.Y, 0.03f);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, true)]
     [InlineData(0f, 150f, true)]
