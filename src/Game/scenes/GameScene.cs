@@ -99,7 +99,7 @@ public static class GameScene
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
         var effectButtons = EffectsHud.Build(world);
-        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city)] : [];
+        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city), HelmetHud.Build(world, city)] : [];
         var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
