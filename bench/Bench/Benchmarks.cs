@@ -14,5 +14,6 @@ public static class Benchmarks
         new RenderBenchmark(),
         new CityBenchmark(),
         new RiderBenchmark(),
+        new EffectsBenchmark(),
     ];
 }

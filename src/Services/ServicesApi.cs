@@ -14,10 +14,11 @@ namespace Moto.Services;
 /// </summary>
 public static class ServicesApi
 {
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, ServicesRole role)
     {
-        app.MapGet("/health", (AllocationStore allocations) => new Health(Health.Name, allocations.RelayEndpoint.Port))
+        app.MapGet("/health", (RelayServer relay) => new Health(Health.Name, relay.Port))
             .AllowAnonymous();
+        if (role == ServicesRole.Relay) return;
         app.MapPost("/auth/anonymous", (SignInRequest request, TokenService tokens) =>
                 tokens.SignIn(request.Credential ?? throw ServiceFailure.BadRequest("credential is required")))
             .AllowAnonymous()
@@ -26,27 +27,27 @@ public static class ServicesApi
 
         var signedIn = SignedIn(app);
         var lobbies = signedIn.MapGroup("/lobbies");
-        lobbies.MapPost("", (HttpContext context, CreateLobbyRequest request, LobbyStore store) =>
-                store.Create(context.User.PlayerId(), context.AddressRange(), request))
+        lobbies.MapPost("", (HttpContext context, CreateLobbyRequest request, ILobbyStore store) =>
+                store.CreateAsync(context.User.PlayerId(), context.AddressRange(), request))
             .WithMetadata(new BodyLimit(128 * 1024)); // room for every data entry at its longest
-        lobbies.MapPost("/query", (ClaimsPrincipal user, QueryRequest request, LobbyStore store) => store.Query(user.PlayerId(), request))
+        lobbies.MapPost("/query", (ClaimsPrincipal user, QueryRequest request, ILobbyStore store) => store.QueryAsync(user.PlayerId(), request))
             .WithMetadata(new BodyLimit(4096));
-        lobbies.MapGet("/joined", (ClaimsPrincipal user, LobbyStore store) => store.Joined(user.PlayerId()));
-        lobbies.MapPost("/{id}/join", (ClaimsPrincipal user, string id, LobbyStore store) => store.Join(user.PlayerId(), id));
-        lobbies.MapPost("/{id}/heartbeat", (ClaimsPrincipal user, string id, LobbyStore store) =>
-            Done(() => store.Heartbeat(user.PlayerId(), id)));
-        lobbies.MapDelete("/{id}", (ClaimsPrincipal user, string id, LobbyStore store) => Done(() => store.Delete(user.PlayerId(), id)));
-        lobbies.MapDelete("/{id}/players/{playerId}", (ClaimsPrincipal user, string id, string playerId, LobbyStore store) =>
-            Done(() => store.RemovePlayer(user.PlayerId(), id, playerId)));
+        lobbies.MapGet("/joined", (ClaimsPrincipal user, ILobbyStore store) => store.JoinedAsync(user.PlayerId()));
+        lobbies.MapPost("/{id}/join", (ClaimsPrincipal user, string id, ILobbyStore store) => store.JoinAsync(user.PlayerId(), id));
+        lobbies.MapPost("/{id}/heartbeat", (ClaimsPrincipal user, string id, ILobbyStore store) =>
+            Done(store.HeartbeatAsync(user.PlayerId(), id)));
+        lobbies.MapDelete("/{id}", (ClaimsPrincipal user, string id, ILobbyStore store) => Done(store.DeleteAsync(user.PlayerId(), id)));
+        lobbies.MapDelete("/{id}/players/{playerId}", (ClaimsPrincipal user, string id, string playerId, ILobbyStore store) =>
+            Done(store.RemovePlayerAsync(user.PlayerId(), id, playerId)));
 
         var relay = signedIn.MapGroup("/relay");
-        relay.MapPost("/allocations", (HttpContext context, CreateAllocationRequest request, AllocationStore store) =>
-                store.Create(context.User.PlayerId(), context.AddressRange(), request))
+        relay.MapPost("/allocations", (HttpContext context, CreateAllocationRequest request, IAllocationStore store) =>
+                store.CreateAsync(context.User.PlayerId(), context.AddressRange(), request))
             .WithMetadata(new BodyLimit(256));
-        relay.MapGet("/allocations/{id}/join-code", (ClaimsPrincipal user, string id, AllocationStore store) =>
-            store.JoinCode(user.PlayerId(), id));
-        relay.MapPost("/join", (ClaimsPrincipal user, JoinAllocationRequest request, AllocationStore store) =>
-                store.Join(user.PlayerId(), request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")))
+        relay.MapGet("/allocations/{id}/join-code", (ClaimsPrincipal user, string id, IAllocationStore store) =>
+            store.JoinCodeAsync(user.PlayerId(), id));
+        relay.MapPost("/join", (ClaimsPrincipal user, JoinAllocationRequest request, IAllocationStore store) =>
+                store.JoinAsync(user.PlayerId(), request.JoinCode ?? throw ServiceFailure.BadRequest("join code is required")))
             .WithMetadata(new BodyLimit(256));
     }
 
@@ -54,9 +55,9 @@ public static class ServicesApi
     public static RouteGroupBuilder SignedIn(IEndpointRouteBuilder app) =>
         app.MapGroup("").RequireAuthorization().RequireRateLimiting(RateLimits.SignedIn);
 
-    private static IResult Done(Action action)
+    private static async Task<IResult> Done(Task action)
     {
-        action();
+        await action;
         return Results.NoContent();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
+using Moto.Game.Customization;
 using Moto.Game.Frontend;
 using QRVScripts;
 
@@ -83,6 +84,7 @@ public sealed partial class DadosdaMoto
             ragdoll.GetComponent<NetworkObject>()!.Spawn(destroyWithScene: false);
         }
         ragdoll.GetComponent<MotoRagdollJointImitation>()?.SetOwner(donoRagdoll);
+        RagdollClothingCopy.Copy(GameObject, ragdoll);
         instantiatedRagdoll = ragdoll;
         if (ragdoll.GetComponent<NetworkObject>() is { IsSpawned: true } spawned)
             SendRagdollRef_ClientRpc(spawned.NetworkObjectId, donoRagdoll);

@@ -41,7 +41,7 @@ public static class GameScene
     public static readonly Template SessionPlayer = new("SessionPlayer", root =>
     {
         root.AddComponent<NetworkObject>();
-        root.AddComponent<PlayerSpawner>().prefabs = [BikeTemplate.Template];
+        root.AddComponent<PlayerSpawner>().prefabs = [.. BikeTemplate.Templates];
     });
 
     /// <summary>The game scene in the city: its streets are the ground, its spawn points the "Spawner" objects.</summary>
@@ -107,7 +107,7 @@ public static class GameScene
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
-        GameMenu.Build(world);
+        GameMenu.Build(world, light);
         SavedDataNotice.Build(world);
         workshopSystem.interstitialAd = AdPlacements.BuildInterstitial(world);
 
@@ -121,7 +121,7 @@ public static class GameScene
         multiplayer.AddComponent<UdpTransport>();
         var manager = multiplayer.AddComponent<NetworkManager>();
         manager.RegisterTemplate(SessionPlayer);
-        manager.RegisterTemplate(BikeTemplate.Template);
+        foreach (var bike in BikeTemplate.Templates) manager.RegisterTemplate(bike);
         manager.PlayerTemplate = SessionPlayer;
     }
 }

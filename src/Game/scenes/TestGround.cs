@@ -32,14 +32,18 @@ public static class TestGround
     /// <summary>Wide enough for half a minute at top speed.</summary>
     public const float RideFieldSize = 4000f;
 
-    /// <summary>A fresh world with a wide field and one offline bike standing on it, for scripted rides.</summary>
-    public static (World World, Controladordamoto Bike) RideWorld()
+    /// <summary>A fresh world with a wide field and the street bike standing on it, offline, for scripted rides.</summary>
+    public static (World World, Controladordamoto Bike) RideWorld() => RideWorld(0);
+
+    /// <summary>The same with the bike of the given "IdBike" index.</summary>
+    public static (World World, Controladordamoto Bike) RideWorld(int bike)
     {
         var world = new World(seed: 1);
         using var _ = world.MakeCurrent();
         PhysicsWorld.Of(world);
         Field(world, RideFieldSize);
-        var root = world.Instantiate(BikeTemplate.Template, new Vector3(0f, BikeTemplate.WheelRadius, 0f), Quaternion.Identity);
+        var at = new Vector3(0f, BikeKinds.All[bike].WheelRadius, 0f);
+        var root = world.Instantiate(BikeTemplate.Templates[bike], at, Quaternion.Identity);
         return (world, root.GetComponent<Controladordamoto>()!);
     }
 

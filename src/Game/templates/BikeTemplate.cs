@@ -12,12 +12,14 @@ using QRVScripts;
 namespace Moto.Game.Templates;
 
 /// <summary>
-/// The ridable bike authored in code: a body on two jointed sphere wheels, a sprung fork and swing
-/// arm, drawn wheels, handlebars, pedals and the rider, tuned to ride well on flat ground.
+/// The ridable bikes authored in code, one template per kind: a body on two jointed sphere wheels,
+/// a sprung fork and swing arm, drawn wheels, handlebars, pedals and the rider, each kind with its
+/// own wheels, paint, body parts and tuning.
 /// </summary>
 public static class BikeTemplate
 {
     public const string Name = "Moto";
+    /// <summary>The street bike's wheel radius (the first template's).</summary>
     public const float WheelRadius = 0.32f;
     public const float HalfWheelbase = 0.7f;
     public const float BodyMass = 150f;
@@ -25,10 +27,15 @@ public static class BikeTemplate
     public const float FrontWheelDrag = 1.2f;
     public const float GripHalfWidth = 0.3f;
 
-    public static readonly Template Template = new(Name, Build);
+    /// <summary>One template per kind, in the order of the saved "IdBike".</summary>
+    public static readonly Template[] Templates = Array.ConvertAll(BikeKinds.All, kind => new Template(kind.Name, root => Build(root, kind)));
 
-    private static void Build(GameObject root)
+    /// <summary>The street bike.</summary>
+    public static readonly Template Template = Templates[0];
+
+    private static void Build(GameObject root, BikeKind kind)
     {
+        var wheelRadius = kind.WheelRadius;
         var w = root.World;
         root.Tag = Tags.Bike;
         root.AddComponent<NetworkObject>();
@@ -56,18 +63,20 @@ public static class BikeTemplate
 
         var frontMaterial = new PhysicMaterial { Name = "Pneu dianteiro" };
         var rearMaterial = new PhysicMaterial { Name = "Pneu traseiro" };
-        g.fPhysicsWheel = PhysicsWheel(root, "Roda dianteira fisica", new Vector3(0f, 0f, HalfWheelbase), frontMaterial);
-        g.rPhysicsWheel = PhysicsWheel(root, "Roda traseira fisica", new Vector3(0f, 0f, -HalfWheelbase), rearMaterial);
+        g.fPhysicsWheel = PhysicsWheel(root, "Roda dianteira fisica", new Vector3(0f, 0f, HalfWheelbase), frontMaterial, wheelRadius);
+        g.rPhysicsWheel = PhysicsWheel(root, "Roda traseira fisica", new Vector3(0f, 0f, -HalfWheelbase), rearMaterial, wheelRadius);
 
-        BikeModel.Body(root);
+        var visual = BikeModel.Body(root);
+        foreach (var part in kind.Without) visual.Find(part)?.GameObject.SetActive(false);
+        kind.OwnParts?.Invoke(visual, kind.Paint);
         g.handles = Part("Guidao", new Vector3(0f, 0.78f, 0.52f));
         // The drawn front wheel hangs from the handlebars, so it turns with the steering.
         var frontAxle = new Vector3(0f, 0f, HalfWheelbase) - g.handles.Transform.LocalPosition;
-        BikeModel.Front(g.handles, frontAxle, WheelRadius, GripHalfWidth);
+        BikeModel.Front(g.handles, frontAxle, wheelRadius, GripHalfWidth);
         g.fVisualWheel = Part("Roda dianteira", frontAxle, g.handles.Transform);
-        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), WheelRadius);
+        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), wheelRadius);
         g.rVisualWheel = Part("Roda traseira", new Vector3(0f, 0f, -HalfWheelbase));
-        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), WheelRadius);
+        BikeModel.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), wheelRadius);
         g.Pedals = Part("Pedais", new Vector3(0f, 0.22f, -0.05f));
         BikeModel.Pegs(g.Pedals);
 
@@ -76,10 +85,10 @@ public static class BikeTemplate
         var rider = RiderKit.AddTo(root, new RiderMounts(new Vector3(0f, 0.66f, -0.2f), g.handles.Transform, PegDrop: 0.42f, GroundDrop: 0.95f,
             GripHalfWidth: GripHalfWidth));
         bike.rightHandBone = rider.Bone("RightHand");
-        DeliveryBag.AddTo(root, new Vector3(0f, 0.88f, -0.6f));
+        DeliveryBag.AddTo(root, kind.BagAt);
         root.GetComponent<Rider.DadosdaMoto>()!.bagPrefab = DeliveryBag.Loose;
 
-        bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -WheelRadius + 0.05f, -HalfWheelbase));
+        bike.derraparFumaca = Part("Fumaca", new Vector3(0f, -wheelRadius + 0.05f, -HalfWheelbase));
         BikeLooks.Smoke(bike.derraparFumaca);
         bike.derraparFumaca.SetActive(false);
         bike.audioDerrapagem = new AudioSourceSound(BikeLooks.SkidSound(Part("Som derrapagem", new Vector3(0f, 0f, -HalfWheelbase))));
@@ -91,7 +100,7 @@ public static class BikeTemplate
         suspension.fSuspension = SprungPart(root, "Garfo", new Vector3(0f, 0.3f, 0.6f), body);
         suspension.rSuspension = SprungPart(root, "Balanca", new Vector3(0f, 0.2f, -0.35f), body);
         var armPivot = suspension.rSuspension.Transform.LocalPosition;
-        BikeModel.SwingArm(suspension.rSuspension, new Vector3(0f, 0f, -HalfWheelbase) - armPivot, WheelRadius);
+        BikeModel.SwingArm(suspension.rSuspension, new Vector3(0f, 0f, -HalfWheelbase) - armPivot, wheelRadius);
         suspension.spring = BikeModel.Shock(root, new Vector3(0.13f, 0.36f, -0.42f), 0.34f);
         suspension.frontSpring = 400f;
         suspension.frontDamper = 20f;
@@ -99,23 +108,37 @@ public static class BikeTemplate
         suspension.rearDamper = 20f;
 
         BikeWorkshop.AddTo(root);
-        Tune(bike, frontMaterial, rearMaterial);
+        Repaint(root, kind.Paint);
+        Tune(bike, kind.Tune, frontMaterial, rearMaterial);
     }
 
-    private static void Tune(Controladordamoto bike, PhysicMaterial front, PhysicMaterial rear)
+    /// <summary>Every part drawn in the common paint takes the kind's own.</summary>
+    private static void Repaint(GameObject root, Material paint)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var slots = renderer.SharedMaterials;
+            if (Array.IndexOf(slots, BikeLooks.Paint) < 0) continue;
+            renderer.SharedMaterials = Array.ConvertAll(slots, m => ReferenceEquals(m, BikeLooks.Paint) ? paint : m);
+        }
+    }
+
+    private static void Tune(Controladordamoto bike, BikeTune tune, PhysicMaterial front, PhysicMaterial rear)
     {
         var e = bike.engineSettings;
-        e.numOfGears = 5;
-        e.torque = 25f;
-        e.topSpeed = 30f;
+        e.numOfGears = tune.Gears;
+        e.torque = tune.Torque;
+        e.topSpeed = tune.TopSpeed;
         e.reversingSpeed = 3f;
-        // Below 0 the curve is read at the throttle axis: there it sets the brake and reverse force.
-        e.accelerationCurve = Curve.FromPoints((-2f, 100f), (0f, 700f), (0.6f, 600f), (1f, 200f));
+        e.accelerationCurve = tune.AccelerationCurve;
 
         bike.wheelFrictionSettings.fPhysicMaterial = new PhysicsFriction(front);
         bike.wheelFrictionSettings.rPhysicMaterial = new PhysicsFriction(rear);
-        bike.wheelFrictionSettings.fFriction = new Vector2(1.2f, 1f);
-        bike.steerAngle = Curve.FromPoints((0f, 30f), (3f, 18f), (6f, 9f), (8.3f, 5.5f), (12f, 3.5f), (20f, 2f), (35f, 1f));
+        bike.wheelFrictionSettings.fFriction = new Vector2(tune.FrontGrip, tune.FrontGrip - 0.2f);
+        bike.vuzCONFIG.WheelieMultiplier = tune.WheelieMultiplier;
+        bike.vuzCONFIG.WheelieDrag = tune.WheelieDrag;
+        var k = tune.SteerScale;
+        bike.steerAngle = Curve.FromPoints((0f, 30f * k), (3f, 18f * k), (6f, 9f * k), (8.3f, 5.5f * k), (12f, 3.5f * k), (20f, 2f * k), (35f, 1f * k));
         bike.leanCurve = Curve.Linear(-1f, -35f, 1f, 35f);
         bike.steerControls = new Vector2(2f, 3f);
         bike.RotationAxis = Vector3.UnitY;
@@ -127,12 +150,12 @@ public static class BikeTemplate
         bike.motoGeometry.pedalSpeed = 0.14f;
     }
 
-    private static GameObject PhysicsWheel(GameObject root, string name, Vector3 at, PhysicMaterial material)
+    private static GameObject PhysicsWheel(GameObject root, string name, Vector3 at, PhysicMaterial material, float radius)
     {
         var go = root.World.CreateObject(name, root.Transform);
         go.Transform.LocalPosition = at;
         var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = WheelRadius;
+        sphere.Radius = radius;
         sphere.Material = material;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = WheelMass;

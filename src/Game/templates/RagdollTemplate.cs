@@ -5,6 +5,7 @@ using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
+using Moto.Game.Customization;
 using Moto.Game.Rider;
 
 namespace Moto.Game.Templates;
@@ -59,8 +60,8 @@ public static class RagdollTemplate
 
         var hips = RiderSkeleton.Build(world, root.Transform);
         hips.LocalPosition = new Vector3(0f, seatHeight, 0f);
-        RiderLooks.Dress(hips);
-        RiderLooks.Helmet(hips.FindDeep(RiderSkeleton.Bone("Head"))!);
+        RiderLooks.Dress(hips, ClothingRole.Ragdoll);
+        RiderLooks.Helmet(hips.FindDeep(RiderSkeleton.Bone("Head"))!, ClothingRole.Ragdoll);
         foreach (var b in Bodies)
             AddBody(b.Bone == RiderSkeleton.Hips ? hips : hips.FindDeep(b.Bone)!, b.Axis, b.Bend, b.Low, b.High, b.Play);
 

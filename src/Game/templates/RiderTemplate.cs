@@ -2,6 +2,7 @@ using System.Numerics;
 using Moto.Engine.Animation;
 using Moto.Engine.Core;
 using Moto.Engine.Physics;
+using Moto.Game.Customization;
 using Moto.Game.Rider;
 
 namespace Moto.Game.Templates;
@@ -95,8 +96,10 @@ public static class RiderTemplate
         var geometry = world.CreateObject("Geometry", rider.Transform);
         var skin = geometry.AddComponent<LimbSkin>();
         skin.Skeleton = parts.Hips;
-        geometry.AddComponent<RendererGroup>().renderers = RiderLooks.Dress(parts.Hips, skin);
+        // The texture hub sits above every clothing loader of the rider.
+        rider.AddComponent<MaterialLoaderSync>();
+        geometry.AddComponent<RendererGroup>().renderers = RiderLooks.Dress(parts.Hips, ClothingRole.Rider, skin);
         anim.characterGeometry = geometry;
-        anim.helmet = RiderLooks.Helmet(parts.Bone("Head"));
+        anim.helmet = RiderLooks.Helmet(parts.Bone("Head"), ClothingRole.Rider);
     }
 }

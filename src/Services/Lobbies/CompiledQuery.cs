@@ -9,9 +9,9 @@ internal sealed class CompiledQuery
     public const int MaxCount = 100;
     public const int MaxSkip = 1000;
 
-    private readonly Func<LobbyState, bool>[] filters;
+    private readonly Func<int, int, bool>[] filters;
 
-    private CompiledQuery(Func<LobbyState, bool>[] filters, bool ascending, int count, int skip, long? after)
+    private CompiledQuery(Func<int, int, bool>[] filters, bool ascending, int count, int skip, long? after)
     {
         this.filters = filters;
         Ascending = ascending;
@@ -27,14 +27,17 @@ internal sealed class CompiledQuery
     /// <summary>Sequence of the last lobby of the previous page, from the continuation token.</summary>
     public long? After { get; }
 
-    public bool Matches(LobbyState lobby)
+    public bool Matches(LobbyState lobby) => Matches(lobby.MaxPlayers, lobby.AvailableSlots);
+
+    /// <summary>Filters only look at these two numbers, so a store can index lobbies by them.</summary>
+    public bool Matches(int maxPlayers, int availableSlots)
     {
         foreach (var filter in filters)
-            if (!filter(lobby)) return false;
+            if (!filter(maxPlayers, availableSlots)) return false;
         return true;
     }
 
-    public string TokenAfter(LobbyState last) => $"{(Ascending ? 'a' : 'd')}{last.Sequence.ToString(CultureInfo.InvariantCulture)}";
+    public string TokenAfter(long sequence) => $"{(Ascending ? 'a' : 'd')}{sequence.ToString(CultureInfo.InvariantCulture)}";
 
     public static CompiledQuery From(QueryRequest request)
     {
@@ -66,24 +69,24 @@ internal sealed class CompiledQuery
         return sequence;
     }
 
-    private static Func<LobbyState, bool> Compile(QueryFilter filter)
+    private static Func<int, int, bool> Compile(QueryFilter filter)
     {
-        Func<LobbyState, int> field = filter.Field?.ToLowerInvariant() switch
+        Func<int, int, int> field = filter.Field?.ToLowerInvariant() switch
         {
-            "availableslots" => l => l.AvailableSlots,
-            "maxplayers" => l => l.MaxPlayers,
+            "availableslots" => (_, slots) => slots,
+            "maxplayers" => (max, _) => max,
             _ => throw ServiceFailure.BadRequest($"unknown filter field '{filter.Field}'"),
         };
         if (!int.TryParse(filter.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             throw ServiceFailure.BadRequest($"filter value '{filter.Value}' is not a whole number");
         return filter.Op?.ToUpperInvariant() switch
         {
-            "EQ" => l => field(l) == value,
-            "NE" => l => field(l) != value,
-            "LT" => l => field(l) < value,
-            "LE" => l => field(l) <= value,
-            "GT" => l => field(l) > value,
-            "GE" => l => field(l) >= value,
+            "EQ" => (max, slots) => field(max, slots) == value,
+            "NE" => (max, slots) => field(max, slots) != value,
+            "LT" => (max, slots) => field(max, slots) < value,
+            "LE" => (max, slots) => field(max, slots) <= value,
+            "GT" => (max, slots) => field(max, slots) > value,
+            "GE" => (max, slots) => field(max, slots) >= value,
             _ => throw ServiceFailure.BadRequest($"unknown filter op '{filter.Op}'"),
         };
     }

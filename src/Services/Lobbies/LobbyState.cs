@@ -26,4 +26,12 @@ internal sealed class LobbyState
     public DateTimeOffset LastHeartbeat { get; set; }
 
     public int AvailableSlots => MaxPlayers - Players.Count;
+
+    /// <summary>The lobby as one player sees it: member-only data reaches members only.</summary>
+    public LobbyView View(string viewerId)
+    {
+        var member = Players.Contains(viewerId);
+        var data = Data.Where(e => member || e.Value.Visibility == DataEntry.Public).ToDictionary();
+        return new LobbyView(Id, Name, HostId, MaxPlayers, AvailableSlots, IsPrivate, Created, Players.ToArray(), data);
+    }
 }

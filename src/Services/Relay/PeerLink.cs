@@ -3,13 +3,15 @@ using Moto.Contracts.Relay;
 namespace Moto.Services.Relay;
 
 /// <summary>What a relay connection is, kept in the connection's tag: its allocation, its peer id, its keys and its budget.</summary>
-internal sealed class PeerLink(RelayAllocation allocation, ushort peer, JoinSlot? slot, RelaySession session, long now)
+internal sealed class PeerLink(RelayAllocation allocation, ushort peer, Admission admission, RelaySession session, long now)
 {
     public RelayAllocation Allocation { get; } = allocation;
     public ushort Peer { get; } = peer;
 
-    /// <summary>The join allocation a client came in with; null for the host.</summary>
-    public JoinSlot? Slot { get; } = slot;
+    /// <summary>What the store admitted; a client carries its join allocation.</summary>
+    public Admission Admission { get; } = admission;
+
+    public bool IsHost => Admission.JoinId is null;
 
     public RelaySession Session { get; } = session;
 

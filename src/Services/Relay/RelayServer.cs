@@ -2,7 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
 using LiteNetLib.Utils;
+using Microsoft.Extensions.Logging;
 using Moto.Contracts.Relay;
+using Moto.Services.Http;
+using Moto.Services.Lobbies;
 
 namespace Moto.Services.Relay;
 
@@ -16,17 +19,23 @@ namespace Moto.Services.Relay;
 /// </summary>
 public sealed class RelayServer : INetEventListener, IDisposable
 {
-    private readonly AllocationStore store;
+    private readonly IAllocationStore store;
+    private readonly ILobbyStore lobbies;
+    private readonly LiveAllocations live;
+    private readonly ILogger logger;
     private readonly NetManager manager;
     private readonly byte[] outgoing = new byte[RelayWire.MaxDatagram];
 
     /// <summary>Guards the outgoing buffer and the sessions: a counter is taken and its datagram queued in one step.</summary>
     private readonly object sendGate = new();
 
-    public RelayServer(AllocationStore store)
+    public RelayServer(IAllocationStore store, ILobbyStore lobbies, ServicesSettings settings, TimeProvider clock, ILogger<RelayServer> logger)
     {
         this.store = store;
-        store.Ended += DropAll;
+        this.lobbies = lobbies;
+        this.logger = logger;
+        live = new LiveAllocations(settings, clock);
+        store.Ended += id => DropAll(live.Ended(id));
         manager = new NetManager(this)
         {
             UnsyncedEvents = true,
@@ -41,6 +50,9 @@ public sealed class RelayServer : INetEventListener, IDisposable
 
     public int Port => manager.LocalPort;
 
+    /// <summary>This relay server's name in the store: allocations it serves carry it.</summary>
+    public string Id { get; } = Guid.NewGuid().ToString("N");
+
     public void Start(IPAddress address, int port)
     {
         if (!manager.Start(address, IPAddress.IPv6Any, port))
@@ -51,7 +63,22 @@ public sealed class RelayServer : INetEventListener, IDisposable
 
     public void OnConnectionRequest(ConnectionRequest request)
     {
-        var link = store.Admit(request.Data.GetRemainingBytesSpan(), out var refusal);
+        var connect = request.Data.GetRemainingBytesSpan();
+        PeerLink? link = null;
+        string refusal;
+        try
+        {
+            var admission = store.Admit(connect, Id, live.HostConnected, out refusal);
+            if (admission is not null)
+            {
+                refusal = "host is not connected";
+                link = live.Link(admission, RelaySession.ForRelay(admission.Key, connect));
+            }
+        }
+        catch (ServiceFailure unavailable)
+        {
+            refusal = unavailable.Message;
+        }
         if (link is null)
         {
             request.Reject(System.Text.Encoding.UTF8.GetBytes(refusal));
@@ -59,8 +86,23 @@ public sealed class RelayServer : INetEventListener, IDisposable
         }
         var peer = request.Accept();
         peer.Tag = link;
-        var host = store.Connected(link, peer);
+        var host = live.Connected(link, peer);
+        if (link.IsHost) return;
         if (host is not null) SendControl(host, RelayWire.PeerJoined, link.Peer);
+        Tell(() => lobbies.ReachedRelay(link.Admission.HostPlayerId, link.Admission.JoinPlayerId!));
+    }
+
+    /// <summary>Tells the store what happened on the relay; with the store away the relay goes on forwarding.</summary>
+    private void Tell(Action change)
+    {
+        try
+        {
+            change();
+        }
+        catch (ServiceFailure unavailable)
+        {
+            logger.LogWarning("relay: {Message}", unavailable.Message);
+        }
     }
 
     public void OnPeerConnected(NetPeer peer) { }
@@ -68,9 +110,20 @@ public sealed class RelayServer : INetEventListener, IDisposable
     public void OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
     {
         if (peer.Tag is not PeerLink link) return;
-        var dropped = store.Disconnected(link, peer, out var tellHost);
-        if (tellHost is not null) SendControl(tellHost, RelayWire.PeerLeft, link.Peer);
-        DropAll(dropped);
+        if (live.Disconnected(link, peer, out var tellHost, out var dropped))
+        {
+            if (tellHost is not null) SendControl(tellHost, RelayWire.PeerLeft, link.Peer);
+            DropAll(dropped);
+            var admission = link.Admission;
+            if (admission.JoinId is { } join)
+                Tell(() =>
+                {
+                    store.ClientLeft(admission.AllocationId, join);
+                    lobbies.LeftRelay(admission.HostPlayerId, admission.JoinPlayerId!);
+                });
+            else
+                Tell(() => store.HostLeft(admission.AllocationId));
+        }
         lock (sendGate) link.Session.Dispose();
     }
 
@@ -84,13 +137,13 @@ public sealed class RelayServer : INetEventListener, IDisposable
         lock (sendGate)
         {
             if (!link.Session.TryOpen(datagram, deliveryMethod, out var kind, out var to, out var payload) || kind != RelayWire.Data) return;
-            if (!store.Spend(link, datagram.Length))
+            if (!live.Spend(link, datagram.Length))
             {
                 // Unreliable datagrams over the budget are dropped; a reliable stream can't lose one, so its sender goes.
                 if (deliveryMethod == DeliveryMethod.ReliableOrdered) manager.DisconnectPeer(peer, "over the relay's bandwidth"u8.ToArray());
                 return;
             }
-            if (store.Target(link, to) is not { Tag: PeerLink targetLink } target) return;
+            if (live.Target(link, to) is not { Tag: PeerLink targetLink } target) return;
             // The receiver learns who sent it: the host sees the client's id, a client sees the host.
             var length = targetLink.Session.Seal(outgoing, RelayWire.Data, link.Peer, payload, deliveryMethod);
             target.Send(outgoing, 0, length, deliveryMethod);

@@ -1,14 +1,12 @@
-using System.Security.Cryptography;
 using Moto.Services.Http;
 
 namespace Moto.Services.Lobbies;
 
 /// <summary>
-/// Every open lobby, in creation order. One lock guards it: calls are short and the whole set is a
-/// few thousand entries at most. A player hosts one lobby at a time, one address range holds only a
-/// share of the cap, and a seat taken by a member that never reaches the host's relay is given back.
+/// Every open lobby in this process's memory, in creation order. One lock guards it: calls are
+/// short and the whole set is a few thousand entries at most.
 /// </summary>
-public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
+public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clock) : ILobbyStore
 {
     private readonly object gate = new();
     private readonly List<LobbyState> byCreation = [];
@@ -18,14 +16,35 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
     private long nextSequence;
     private DateTimeOffset lastSweep = DateTimeOffset.MinValue;
 
-    /// <summary>A new lobby; the host's previous lobby, if any, ends with it.</summary>
-    public LobbyView Create(string playerId, string range, CreateLobbyRequest request)
+    public Task<LobbyView> CreateAsync(string playerId, string range, CreateLobbyRequest request) => Task.FromResult(Create(playerId, range, request));
+
+    public Task<QueryResponse> QueryAsync(string playerId, QueryRequest request) => Task.FromResult(Query(playerId, request));
+
+    public Task<LobbyView> JoinAsync(string playerId, string lobbyId) => Task.FromResult(Join(playerId, lobbyId));
+
+    public Task<IReadOnlyList<string>> JoinedAsync(string playerId) => Task.FromResult(Joined(playerId));
+
+    public Task RemovePlayerAsync(string callerId, string lobbyId, string playerId)
     {
-        if (!LobbyRules.IsValidName(request.Name))
-            throw ServiceFailure.Lobby(StatusCodes.Status400BadRequest, "lobby name must be 2 to 12 characters from '0' to 'z'");
-        if (request.MaxPlayers is < LobbyRules.MinPlayers or > LobbyRules.MaxPlayers)
-            throw ServiceFailure.Lobby(StatusCodes.Status400BadRequest, $"max players must be {LobbyRules.MinPlayers} to {LobbyRules.MaxPlayers}");
-        var data = CheckedData(request.Data);
+        RemovePlayer(callerId, lobbyId, playerId);
+        return Task.CompletedTask;
+    }
+
+    public Task HeartbeatAsync(string callerId, string lobbyId)
+    {
+        Heartbeat(callerId, lobbyId);
+        return Task.CompletedTask;
+    }
+
+    public Task DeleteAsync(string callerId, string lobbyId)
+    {
+        Delete(callerId, lobbyId);
+        return Task.CompletedTask;
+    }
+
+    private LobbyView Create(string playerId, string range, CreateLobbyRequest request)
+    {
+        var data = LobbyRules.CheckedRequest(request);
         lock (gate)
         {
             Sweep();
@@ -36,7 +55,7 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
             var now = clock.GetUtcNow();
             var lobby = new LobbyState
             {
-                Id = NewId(),
+                Id = LobbyRules.NewId(),
                 Name = request.Name!,
                 HostId = playerId,
                 MaxPlayers = request.MaxPlayers,
@@ -52,11 +71,11 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
             byId.Add(lobby.Id, lobby);
             byHost.Add(playerId, lobby);
             perRange[range] = perRange.GetValueOrDefault(range) + 1;
-            return View(lobby, playerId);
+            return lobby.View(playerId);
         }
     }
 
-    public QueryResponse Query(string playerId, QueryRequest request)
+    private QueryResponse Query(string playerId, QueryRequest request)
     {
         var query = CompiledQuery.From(request);
         lock (gate)
@@ -72,15 +91,15 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
                 var lobby = byCreation[i];
                 if (lobby.IsPrivate || IsHidden(lobby, now) || !query.Matches(lobby)) continue;
                 if (skipped++ < query.Skip) continue;
-                results.Add(View(lobby, playerId));
+                results.Add(lobby.View(playerId));
                 last = lobby;
             }
             // An empty page keeps the caller's place, so asking again never starts over from the top.
-            return new QueryResponse(results, last is null ? request.ContinuationToken : query.TokenAfter(last));
+            return new QueryResponse(results, last is null ? request.ContinuationToken : query.TokenAfter(last.Sequence));
         }
     }
 
-    public LobbyView Join(string playerId, string lobbyId)
+    private LobbyView Join(string playerId, string lobbyId)
     {
         lock (gate)
         {
@@ -93,11 +112,11 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
                 lobby.Players.Add(playerId);
                 lobby.Arriving[playerId] = clock.GetUtcNow();
             }
-            return View(lobby, playerId);
+            return lobby.View(playerId);
         }
     }
 
-    public IReadOnlyList<string> Joined(string playerId)
+    private IReadOnlyList<string> Joined(string playerId)
     {
         lock (gate)
         {
@@ -106,8 +125,7 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         }
     }
 
-    /// <summary>A player may remove itself; the host may remove anyone. The host leaving ends the lobby.</summary>
-    public void RemovePlayer(string callerId, string lobbyId, string playerId)
+    private void RemovePlayer(string callerId, string lobbyId, string playerId)
     {
         lock (gate)
         {
@@ -120,7 +138,6 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         }
     }
 
-    /// <summary>The member is in the host's session through the relay: its seat is its own now.</summary>
     public void ReachedRelay(string hostId, string playerId)
     {
         lock (gate)
@@ -129,7 +146,6 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         }
     }
 
-    /// <summary>The member's relay connection closed: its seat is free again.</summary>
     public void LeftRelay(string hostId, string playerId)
     {
         lock (gate)
@@ -138,7 +154,7 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         }
     }
 
-    public void Heartbeat(string callerId, string lobbyId)
+    private void Heartbeat(string callerId, string lobbyId)
     {
         lock (gate)
         {
@@ -146,7 +162,7 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         }
     }
 
-    public void Delete(string callerId, string lobbyId)
+    private void Delete(string callerId, string lobbyId)
     {
         lock (gate)
         {
@@ -219,33 +235,4 @@ public sealed class LobbyStore(ServicesSettings settings, TimeProvider clock)
         byHost.Remove(lobby.HostId);
         if (--perRange[lobby.Range] == 0) perRange.Remove(lobby.Range);
     }
-
-    private static LobbyView View(LobbyState lobby, string viewerId)
-    {
-        var member = lobby.Players.Contains(viewerId);
-        var data = lobby.Data.Where(e => member || e.Value.Visibility == DataEntry.Public).ToDictionary();
-        return new LobbyView(lobby.Id, lobby.Name, lobby.HostId, lobby.MaxPlayers, lobby.AvailableSlots, lobby.IsPrivate,
-            lobby.Created, lobby.Players.ToArray(), data);
-    }
-
-    private static Dictionary<string, DataEntry> CheckedData(Dictionary<string, DataEntry>? data)
-    {
-        var result = new Dictionary<string, DataEntry>(StringComparer.Ordinal);
-        if (data is null) return result;
-        if (data.Count > LobbyRules.MaxDataEntries) throw ServiceFailure.BadRequest($"at most {LobbyRules.MaxDataEntries} data entries");
-        foreach (var (key, entry) in data)
-        {
-            if (!LobbyRules.IsValidDataKey(key)) throw ServiceFailure.BadRequest($"data key '{key}' must be 1 to {LobbyRules.MaxDataKeyLength} letters, digits or '_'");
-            if (entry?.Value is null || entry.Value.Length > LobbyRules.MaxDataValueLength)
-                throw ServiceFailure.BadRequest($"data value of '{key}' must be given and at most {LobbyRules.MaxDataValueLength} characters");
-            var visibility = entry.Visibility?.ToLowerInvariant();
-            if (visibility is not (DataEntry.Public or DataEntry.Member))
-                throw ServiceFailure.BadRequest($"data visibility of '{key}' must be 'public' or 'member'");
-            result[key] = new DataEntry(entry.Value, visibility);
-        }
-        return result;
-    }
-
-    private static string NewId() =>
-        Convert.ToBase64String(RandomNumberGenerator.GetBytes(12)).Replace('+', '-').Replace('/', '_');
 }
