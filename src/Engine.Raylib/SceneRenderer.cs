@@ -17,7 +17,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
     public const int MaxLightsPerDraw = 4;
-    private const float ShadowExtent = 32f;
 
     private readonly LitShader shader = new();
     private readonly GpuCache cache = new();
@@ -105,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         var sun = Sun(scene);
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
-        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (ShadowExtent * 0.6f), sunDir);
+        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (scene.Quality.ShadowReach * 0.6f), sunDir);
 
         // Nearest first, so the depth test spares the shading of what lies behind.
         eyeForSort = eye;
@@ -131,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
             Position = RightHandedMirror.Point(focus - Vector3.Normalize(sunDir) * 120f),
             Target = RightHandedMirror.Point(focus),
             Up = MathF.Abs(sunDir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY,
-            FovY = ShadowExtent * 2f,
+            FovY = scene.Quality.ShadowReach * 2f,
             Projection = CameraProjection.Orthographic,
         };
         Rl.BeginTextureMode(shadow.Target);
@@ -145,10 +144,10 @@ internal sealed class SceneRenderer : IDisposable
             recording.HasShadows = true;
         }
         foreach (var b in batches)
-            if (b.CastShadows && InShadowArea(focus, sunDir, b.Center, b.Radius))
+            if (b.CastShadows && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
                 DrawShadow(cache.Mesh(b.Mesh), MirrorOnly);
         foreach (var r in scene.Renderers)
-            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(focus, sunDir, r.Transform.Position, Radius(r, mesh)))
+            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, r.Transform.Position, Radius(r, mesh)))
                 DrawShadow(cache.Mesh(mesh), ModelMatrix(r));
         Rl.EndMode3D();
         Rl.EndTextureMode();
@@ -163,12 +162,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether a sphere can cast into the shadow map: within its square across the sun's rays.</summary>
-    private static bool InShadowArea(Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
+    private static bool InShadowArea(float extent, Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
     {
         var d = Vector3.Normalize(sunDir);
         var offset = centre - focus;
         var across = offset - d * Vector3.Dot(offset, d);
-        var reach = ShadowExtent * 1.42f + radius;
+        var reach = extent * 1.42f + radius;
         return across.LengthSquared() < reach * reach;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Game.Common;
@@ -18,8 +20,12 @@ public sealed class TrocarCamera : Component
     public Controladordamoto? mt;
     public bool isCamera1Active = true;
 
+    /// <summary>Where the second camera sits on the bike, before any pull-in out of a wall.</summary>
+    private Vector3 secondRest;
+
     protected override void OnStart()
     {
+        if (camera2 is not null) secondRest = camera2.Transform.LocalPosition;
         camera1 = World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         camera1?.GameObject.SetActive(true);
         camera2?.GameObject.SetActive(false);
@@ -37,6 +43,17 @@ public sealed class TrocarCamera : Component
         }
         else pitch = angle;
         camera2.Transform.LocalRotation = WheelieTilt.Step(camera2.Transform.LocalRotation, pitch, World.Clock.DeltaTime);
+        KeepSecondCameraClear();
+    }
+
+    /// <summary>The rider's-eye camera never looks out of a wall the bike leans against: it is pulled back towards the bike.</summary>
+    private void KeepSecondCameraClear()
+    {
+        if (camera2 is null || !camera2.GameObject.ActiveInHierarchy || camera2.Transform.Parent is not { } bike) return;
+        var wanted = bike.TransformPoint(secondRest);
+        var pivot = bike.TransformPoint(secondRest with { Z = 0f } * 0.5f);
+        camera2.Transform.Position = CameraClearance.Clear(World, pivot, wanted, Vector3.Distance(pivot, wanted) + CameraClearance.NearRadius,
+            CameraBrain.ClearanceFromObstacles, bike.Root);
     }
 
     /// <summary>The screen button: the other camera goes live, unless the rider is thrown off.</summary>

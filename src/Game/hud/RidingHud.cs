@@ -56,7 +56,7 @@ public static class RidingHud
         option.GameObject.AddComponent(new SelectedWhen { When = () => LocalControls() is { } c && c.isJoystick == joystick });
     }
 
-    private static ControleCelular? LocalControls() => Controladordamoto.Owner?.GetComponent<ControleCelular>();
+    internal static ControleCelular? LocalControls() => Controladordamoto.Owner?.GetComponent<ControleCelular>();
 
     private static void Hold(World world, Transform root, string name, string caption, int direction, KeyBinding key,
         Vector2 anchor, Vector2 position, string tag)

@@ -220,7 +220,7 @@ public static class DemoScene
 
         Caption(world, panel, "Qualidade", ref y);
         var quality = Widget<Dropdown>(world, panel, "Qualidade", ref y, 60f);
-        quality.AddOptions(["Baixa", "Média", "Alta"]);
+        quality.AddOptions(["Alta", "Média", "Baixa"]);
         quality.Value = RenderScene.Of(world).Quality.Level;
         quality.OnValueChanged.AddPersistentListener(level => RenderScene.Of(world).Quality.Level = level);
 

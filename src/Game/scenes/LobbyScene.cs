@@ -144,6 +144,7 @@ public static class LobbyScene
         binding.Browser = browser;
         binding.List = view;
 
+        WardrobeScreen.Build(world, canvas, header);
         SavedDataNotice.Build(world);
         AdPlacements.BuildBanner(world);
     }

@@ -52,11 +52,11 @@ public class SceneObjectsTests
     }
 
     [Theory]
-    [InlineData(0, false, 25)]
-    [InlineData(1, false, 50)]
-    [InlineData(2, true, 100)]
-    [InlineData(7, true, 100)]
-    [InlineData(-3, false, 25)]
+    [InlineData(0, true, 100)]
+    [InlineData(1, true, 50)]
+    [InlineData(2, false, 25)]
+    [InlineData(7, false, 25)]
+    [InlineData(-3, true, 100)]
     public void Quality_sets_shadows_and_how_many_particles_may_live(int level, bool shadows, int particles)
     {
         var scene = RenderScene.Of(world);

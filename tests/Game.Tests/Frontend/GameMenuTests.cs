@@ -91,6 +91,28 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
+    public void Options_open_from_the_menu_and_voltar_or_escape_lead_back_to_it()
+    {
+        var options = session.World.Find("Canvas Opcoes")!.Transform.GetChild(0).GameObject;
+        Escape();
+        Click(OnScreen(GameMenu.OptionsText));
+        Assert.True(options.ActiveSelf);
+        Assert.False(Panel.ActiveSelf);
+
+        session.Frame();
+        Click(OnScreen(OptionsScreen.BackText));
+        Assert.False(options.ActiveSelf);
+        Assert.True(Panel.ActiveSelf);
+
+        session.Frame();
+        Click(OnScreen(GameMenu.OptionsText));
+        Assert.True(options.ActiveSelf);
+        Escape();
+        Assert.False(options.ActiveSelf);
+        Assert.True(Panel.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_the_room_goes_to_the_lobby()
     {
         Escape();
