@@ -14,9 +14,6 @@ public sealed class NetBenchBike : NetworkComponent
     public readonly ReplicatedVariable<float> ForkTravel = new();
     public readonly ReplicatedVariable<float> SwingArmAngle = new();
 
-    /// <summary>Bytes a tick would take sending every float and the full transform each time.</summary>
-    public const int NaiveBytesPerTick = 1 + 1 + 6 * 4 + 12 + 16;
-
     protected override void DeclareReplicated(ReplicatedDeclarations declarations)
     {
         declarations.Add(LeanAxis);

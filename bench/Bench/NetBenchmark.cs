@@ -7,9 +7,9 @@ using Moto.Engine.Network;
 namespace Moto.Bench;
 
 /// <summary>
-/// Bytes a peer receives per second for one remote bike at the 30 Hz network tick, riding and at
-/// rest, beside sending every value and the whole transform each tick; and the host's time per
-/// tick with 16 clients riding over loopback UDP; and how a client's join grows with the objects the
+/// Bytes a peer receives per second for one remote game bike at the 30 Hz network tick, ridden and
+/// parked, beside sending every value and the whole transform each tick; and the host's time per
+/// tick with 16 clients riding a light bench bike over loopback UDP; and how a client's join grows with the objects the
 /// scene placed (each comes in its own message).
 /// </summary>
 public sealed class NetBenchmark : IBenchmark
@@ -30,11 +30,12 @@ public sealed class NetBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        var riding = BytesPerRemoteBike(riding: true);
-        var resting = BytesPerRemoteBike(riding: false);
-        report.Figure("remote bike riding, 30 Hz", riding, "B/s");
-        report.Figure("remote bike riding, every value in full each tick", NetBenchBike.NaiveBytesPerTick * 30.0, "B/s");
-        report.Figure("remote bike at rest", resting, "B/s");
+        var riding = RemoteBikeTraffic.PerSecond(riding: true);
+        var parked = RemoteBikeTraffic.PerSecond(riding: false);
+        report.Figure("game bike ridden by the bot, received per remote bike, 30 Hz", riding.Received, "B/s");
+        report.Figure("game bike ridden by the bot, every value and the full pose each tick", riding.Naive, "B/s");
+        report.Figure("game bike parked, received per remote bike", parked.Received, "B/s");
+        report.Figure("game bike parked, every value and the full pose each tick", parked.Naive, "B/s");
         var (tickMs, allocated) = HostTick();
         report.Figure($"host time per tick, {Clients} clients riding over loopback", tickMs, "ms");
         report.Figure("host allocation per frame", allocated, "B");
@@ -74,35 +75,6 @@ public sealed class NetBenchmark : IBenchmark
             client.World.Dispose();
         }
         return best;
-    }
-
-    /// <summary>A host, the bike's owner and an observer in memory; what the observer receives, per second.</summary>
-    private static double BytesPerRemoteBike(bool riding)
-    {
-        double now = 0;
-        var network = new InMemoryNetwork(() => now);
-        var host = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
-        var owner = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
-        var observer = Peer(t => t.AddComponent<InMemoryTransport>().Network = network);
-        var worlds = new[] { host.World, owner.World, observer.World };
-        host.Manager.StartHost();
-        owner.Manager.StartClient();
-        observer.Manager.StartClient();
-        for (var i = 0; i < 10; i++) StepAll(worlds, ref now);
-        using (host.World.MakeCurrent())
-            host.Manager.InstantiateNetworked(Bike, default, System.Numerics.Quaternion.Identity)
-                .GetComponent<NetworkObject>()!.SpawnAsPlayerObject(owner.Manager.LocalClientId);
-        for (var i = 0; i < 10; i++) StepAll(worlds, ref now);
-        foreach (var r in owner.World.FindObjectsOfType<NetBenchRider>()) r.Riding = riding;
-        // Let it settle (a bike coming to rest sends its last poses a few more times), then count.
-        for (var i = 0; i < 120; i++) StepAll(worlds, ref now);
-        var transport = observer.Manager.GetComponent<InMemoryTransport>()!;
-        var before = transport.BytesReceived;
-        const int seconds = 20;
-        for (var i = 0; i < seconds * 60; i++) StepAll(worlds, ref now);
-        var perSecond = (transport.BytesReceived - before) / (double)seconds;
-        foreach (var w in worlds) w.Dispose();
-        return perSecond;
     }
 
     private static (double TickMs, double AllocatedPerFrame) HostTick()
@@ -167,12 +139,6 @@ public sealed class NetBenchmark : IBenchmark
         manager.RegisterTemplate(Bike);
         if (bikePerPlayer) manager.PlayerTemplate = Bike;
         return (world, manager);
-    }
-
-    private static void StepAll(World[] worlds, ref double now)
-    {
-        now += Frame;
-        foreach (var w in worlds) w.Step(Frame);
     }
 
     private static int FreeUdpPort()

@@ -20,5 +20,6 @@ public sealed record AppOptions
     public int Port { get; init; } = UdpTransport.DefaultPort;
     public string Services { get; init; } = "embedded";
     public bool RideReport { get; init; }
+    public bool Bot { get; init; }
     public bool Help { get; init; }
 }

@@ -25,6 +25,7 @@ public static class CommandLine
           --port N               port of --host and --join (default {UdpTransport.DefaultPort})
           --services URL|embedded|off   where the online services are
           --ride-report          headless ride checks of the bike, one figure per line
+          --bot                  a scripted rider rides the player's bike (load runs)
           --help                 this text
         """;
 
@@ -67,6 +68,7 @@ public static class CommandLine
                     "--port" => o with { Port = Number(1, 65535) },
                     "--services" => o with { Services = Services(Value()) },
                     "--ride-report" => o with { RideReport = true, Headless = true },
+                    "--bot" => o with { Bot = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };

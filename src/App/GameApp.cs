@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Moto.Engine.Core;
 using Moto.Engine.Logging;
 using Moto.Engine.Storage;
+using Moto.Game.Bot;
 using Moto.Game.Scenes;
 
 namespace Moto.App;
@@ -51,6 +52,8 @@ public static class GameApp
         var credentialFile = world.Store.Problem?.Kind == StoreProblemKind.SavingOff ? null : Path.ChangeExtension(profileFile, ".credential");
         using var online = OnlineStartup.Start(world, options.Services, credentialFile);
         GameScenes.Register(world);
+        // Bots of one load run start at different points of their script, so they don't ride in step.
+        if (options.Bot) world.AddSystem(new BotSystem(new Random(options.Seed ?? Environment.ProcessId).NextSingle() * BotRider.CycleSeconds));
         var sessionScene = SessionOptions.Apply(world, options, out var sessionError);
         if (sessionError is not null)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Moto.Engine.Core;
 
 namespace Moto.Engine.Network;
@@ -6,6 +8,8 @@ namespace Moto.Engine.Network;
 /// A value on a networked object with one writer (its owner or the server) and every peer as reader.
 /// A permitted write runs <see cref="Changed"/> at once on the writer and on arrival elsewhere; a
 /// write of the bytes already held is nothing; a refused write logs an error and changes nothing.
+/// A float or vector may have a quantum: while a live write stays within it of what peers hold, the
+/// writer keeps the exact value but sends nothing (the wire type is the same either way).
 /// </summary>
 public sealed class ReplicatedVariable<T> : ReplicatedValue
 {
@@ -14,12 +18,22 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
     private readonly NetWriter bytes = new(16);
     private T value;
 
-    public ReplicatedVariable(T initial = default!, ReplicatedWriter writer = ReplicatedWriter.Owner)
+    public ReplicatedVariable(T initial = default!, ReplicatedWriter writer = ReplicatedWriter.Owner, float quantum = 0f)
     {
+        if (quantum < 0f || (quantum > 0f && typeof(T) != typeof(float) && typeof(T) != typeof(Vector3)))
+            throw new ArgumentOutOfRangeException(nameof(quantum), quantum, $"a quantum is a positive step of a float or Vector3, not of {typeof(T).Name}");
         value = initial;
+        sent = initial;
         Writer = writer;
+        Quantum = quantum;
         NetCodec<T>.Write(bytes, initial);
     }
+
+    /// <summary>The smallest change (per component) worth sending; 0 sends every change.</summary>
+    public float Quantum { get; }
+
+    /// <summary>The value peers hold: the last one sent (the writer's own may differ by under a quantum).</summary>
+    private T sent;
 
     public override ReplicatedWriter Writer { get; }
 
@@ -44,12 +58,33 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
             Refuse("Write");
             return;
         }
+        if (IsLive && Quantum > 0f && WithinQuantum(next, sent))
+        {
+            KeepLocally(next);
+            return;
+        }
         if (!Store(next, out var previous)) return;
         if (!IsLive) return;
         Dirty = true;
         DirtyFrom = Manager!.LocalClientId;
         Owner!.NetworkObject!.MarkDirty();
         changed.Raise(Owner, new ValueChange<T>(previous, next));
+    }
+
+    /// <summary>A change too small to send: only the writer sees it.</summary>
+    private void KeepLocally(T next)
+    {
+        var previous = value;
+        if (EqualityComparer<T>.Default.Equals(previous, next)) return;
+        value = next;
+        changed.Raise(Owner, new ValueChange<T>(previous, next));
+    }
+
+    private bool WithinQuantum(T a, T b)
+    {
+        if (typeof(T) == typeof(float)) return MathF.Abs(Unsafe.As<T, float>(ref a) - Unsafe.As<T, float>(ref b)) < Quantum;
+        var d = Vector3.Abs(Unsafe.As<T, Vector3>(ref a) - Unsafe.As<T, Vector3>(ref b));
+        return MathF.Max(d.X, MathF.Max(d.Y, d.Z)) < Quantum;
     }
 
     /// <summary>Takes the value when its bytes differ from the held ones.</summary>
@@ -63,6 +98,7 @@ public sealed class ReplicatedVariable<T> : ReplicatedValue
         bytes.Clear();
         bytes.WriteBytes(s.Written);
         value = next;
+        sent = next;
         return true;
     }
 

@@ -4,6 +4,7 @@ using Moto.Engine.Input;
 using Moto.Engine.Network;
 using Moto.Engine.Physics;
 using QRVScripts;
+using Moto.Game.Common;
 
 namespace Moto.Game.Rider;
 
@@ -13,7 +14,7 @@ namespace Moto.Game.Rider;
 /// </summary>
 public sealed class MotoAnimController : NetworkComponent
 {
-    public readonly ReplicatedVariable<float> speed = new(0f);
+    public readonly ReplicatedVariable<float> speed = new(0f, quantum: ReplicatedSteps.Speed);
 
     public GameObject? hipIK;
     public GameObject? chestIK;

@@ -3,6 +3,7 @@ using Moto.Engine.Animation;
 using Moto.Engine.Core;
 using Moto.Engine.Network;
 using QRVScripts;
+using Moto.Game.Common;
 
 namespace Moto.Game.Rider;
 
@@ -13,13 +14,13 @@ namespace Moto.Game.Rider;
 /// </summary>
 public sealed class MotoProceduralIKHandler : NetworkComponent, IRiderLean
 {
-    private readonly ReplicatedVariable<float> leanForward = new(0f);
-    private readonly ReplicatedVariable<float> leanSideways = new(0f);
+    private readonly ReplicatedVariable<float> leanForward = new(0f, quantum: ReplicatedSteps.Angle);
+    private readonly ReplicatedVariable<float> leanSideways = new(0f, quantum: ReplicatedSteps.Angle);
     private readonly ReplicatedVariable<bool> wheelie = new(false);
-    public readonly ReplicatedVariable<Vector3> impactDirectionNV = new(Vector3.UnitZ);
-    public readonly ReplicatedVariable<float> turnAngleXNV = new(0f);
-    public readonly ReplicatedVariable<float> stuntModeBodyNV = new(0f);
-    public readonly ReplicatedVariable<float> wheelieFactorNV = new(0f);
+    public readonly ReplicatedVariable<Vector3> impactDirectionNV = new(Vector3.UnitZ, quantum: ReplicatedSteps.Axis);
+    public readonly ReplicatedVariable<float> turnAngleXNV = new(0f, quantum: ReplicatedSteps.Angle);
+    public readonly ReplicatedVariable<float> stuntModeBodyNV = new(0f, quantum: ReplicatedSteps.Axis);
+    public readonly ReplicatedVariable<float> wheelieFactorNV = new(0f, quantum: ReplicatedSteps.Axis);
 
     public float turnAngleX;
     public Vector3 impactDirection = Vector3.UnitZ;

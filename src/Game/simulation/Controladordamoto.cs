@@ -98,10 +98,10 @@ public sealed partial class Controladordamoto : NetworkComponent
     private IRayCaster rays = null!;
 
     // ----- replicated, in wire order -----
-    public readonly ReplicatedVariable<float> customLeanAxis = new();
-    public readonly ReplicatedVariable<float> rawCustomAccelerationAxis = new();
-    public readonly ReplicatedVariable<float> pickUpSpeed = new();
-    public readonly ReplicatedVariable<float> deltaAngularVelocity = new();
+    public readonly ReplicatedVariable<float> customLeanAxis = new(quantum: ReplicatedSteps.Axis);
+    public readonly ReplicatedVariable<float> rawCustomAccelerationAxis = new(quantum: ReplicatedSteps.Axis);
+    public readonly ReplicatedVariable<float> pickUpSpeed = new(quantum: ReplicatedSteps.Axis);
+    public readonly ReplicatedVariable<float> deltaAngularVelocity = new(quantum: ReplicatedSteps.WheelSpin);
     public readonly ReplicatedVariable<FixedText32> playerName = new();
     public readonly ReplicatedVariable<FixedText512> message = new();
 

@@ -3,6 +3,7 @@ using Moto.Engine.Core;
 using Moto.Engine.Network;
 using Moto.Engine.Numerics;
 using Moto.Engine.Physics;
+using Moto.Game.Common;
 
 namespace QRVScripts;
 
@@ -24,9 +25,9 @@ public sealed class Suspensaodamoto : NetworkComponent
     public Vector3 fSuspensionDirection = Vector3.UnitY;
 
     /// <summary>Fork travel: distance (m) of the fork from its start position.</summary>
-    public readonly ReplicatedVariable<float> fSuspensionElevation = new();
+    public readonly ReplicatedVariable<float> fSuspensionElevation = new(quantum: ReplicatedSteps.Travel);
     /// <summary>Swing arm angle (degrees, never negative) from its start rotation.</summary>
-    public readonly ReplicatedVariable<float> rSuspensionAngle = new();
+    public readonly ReplicatedVariable<float> rSuspensionAngle = new(quantum: ReplicatedSteps.Angle);
 
     /// <summary>The squeezed spring never gets thinner than this share of its start height.</summary>
     public const float MinimumSpringScale = 0.05f;

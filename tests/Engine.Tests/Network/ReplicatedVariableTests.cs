@@ -1,4 +1,5 @@
 using Moto.Engine.Logging;
+using Moto.Engine.Network;
 
 namespace Moto.Engine.Tests.Network;
 
@@ -49,6 +50,43 @@ public class ReplicatedVariableTests
                 Assert.Equal(permitted ? [(0, 7)] : [], copy.ScoreChanges);
             }
         }
+    }
+
+    [Theory]
+    // Steps under the quantum stay with the writer; the first to cross it goes out, and the next
+    // ones are measured from what the peers hold, not from the writer's last value.
+    [InlineData(new[] { 0.004f }, 0f)]
+    [InlineData(new[] { 0.004f, 0.012f }, 0.012f)]
+    [InlineData(new[] { 0.012f, 0.02f }, 0.012f)]
+    [InlineData(new[] { 0.005f, 0.009f, 0.0095f, 0.011f }, 0.011f)]
+    [InlineData(new[] { 0.5f, 0.4999f }, 0.5f)]
+    [InlineData(new[] { 0.5f, -0.5f }, -0.5f)]
+    public void A_quantised_float_goes_out_only_when_it_leaves_the_quantum_of_what_peers_hold(float[] writes, float peersHold)
+    {
+        using var s = NetSession.Start();
+        var a = s.Join();
+        var b = s.Join();
+        s.SpawnBike(a.Id);
+        var bike = a.BikeOf(a.Id)!;
+        foreach (var w in writes)
+        {
+            using (a.World.MakeCurrent()) bike.Lean.Value = w;
+            s.Step(2);
+        }
+        s.Step(4);
+        // The writer keeps its exact value for its own use.
+        Assert.Equal(writes[^1], bike.Lean.Value);
+        Assert.Equal(peersHold, s.Host.BikeOf(a.Id)!.Lean.Value);
+        Assert.Equal(peersHold, b.BikeOf(a.Id)!.Lean.Value);
+        // A late joiner is given what the others hold.
+        Assert.Equal(peersHold, s.Join().BikeOf(a.Id)!.Lean.Value);
+    }
+
+    [Fact]
+    public void A_quantum_is_refused_for_a_type_it_cannot_measure()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ReplicatedVariable<int>(0, quantum: 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ReplicatedVariable<float>(0f, quantum: -0.1f));
     }
 
     [Fact]

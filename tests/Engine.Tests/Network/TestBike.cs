@@ -13,6 +13,7 @@ public sealed class TestBike : NetworkComponent
     public readonly ReplicatedVariable<int> Score = new(0, ReplicatedWriter.Server);
     public readonly ReplicatedVariable<FixedText32> RiderName = new(new FixedText32("Guest"));
     public readonly ReplicatedList<TestRecord> Records = new();
+    public readonly ReplicatedVariable<float> Lean = new(0f, quantum: 0.01f);
 
     public readonly List<(float Previous, float Current)> SpeedChanges = new();
     public readonly List<(int Previous, int Current)> ScoreChanges = new();
@@ -29,6 +30,7 @@ public sealed class TestBike : NetworkComponent
         declarations.Add(Score);
         declarations.Add(RiderName);
         declarations.Add(Records);
+        declarations.Add(Lean);
     }
 
     protected override void DeclareRemoteCalls(RemoteCallTable table)
