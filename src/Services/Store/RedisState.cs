@@ -33,6 +33,11 @@ public sealed class RedisState : IDisposable
         {
             throw Unavailable(away);
         }
+        catch (ObjectDisposedException)
+        {
+            // A relay event or a renewal racing the shutdown.
+            throw ServiceFailure.Unavailable("the services are stopping");
+        }
     }
 
     /// <summary>The same, for callers on the relay's own thread.</summary>
@@ -45,6 +50,11 @@ public sealed class RedisState : IDisposable
         catch (RedisException away)
         {
             throw Unavailable(away);
+        }
+        catch (ObjectDisposedException)
+        {
+            // A relay event or a renewal racing the shutdown.
+            throw ServiceFailure.Unavailable("the services are stopping");
         }
     }
 
