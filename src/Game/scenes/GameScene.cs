@@ -102,8 +102,9 @@ public static class GameScene
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
         var effectButtons = EffectsHud.Build(world);
-        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city)] : [];
-        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, .. deliveries]);
+        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city), HelmetHud.Build(world, city)] : [];
+        var overlay = GameplayHud.Build(world, riderButtons).GameObject;
+        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, overlay, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 
