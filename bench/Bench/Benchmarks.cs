@@ -13,6 +13,7 @@ public static class Benchmarks
         new BikeBenchmark(),
         new RenderBenchmark(),
         new RiderBenchmark(),
+        new SessionBenchmark(),
         new EffectsBenchmark(),
     ];
 }
