@@ -12,6 +12,7 @@ public static class Benchmarks
         new NetBenchmark(),
         new BikeBenchmark(),
         new RenderBenchmark(),
+        new CityBenchmark(),
         new RiderBenchmark(),
         new SessionBenchmark(),
         new EffectsBenchmark(),

@@ -14,10 +14,11 @@ namespace Moto.Services;
 /// </summary>
 public static class ServicesApi
 {
-    public static void Map(WebApplication app)
+    public static void Map(WebApplication app, ServicesRole role)
     {
         app.MapGet("/health", (RelayServer relay) => new Health(Health.Name, relay.Port))
             .AllowAnonymous();
+        if (role == ServicesRole.Relay) return;
         app.MapPost("/auth/anonymous", (SignInRequest request, TokenService tokens) =>
                 tokens.SignIn(request.Credential ?? throw ServiceFailure.BadRequest("credential is required")))
             .AllowAnonymous()

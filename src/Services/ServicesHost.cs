@@ -14,6 +14,7 @@ using Moto.Services.Auth;
 using Moto.Services.Http;
 using Moto.Services.Lobbies;
 using Moto.Services.Relay;
+using Moto.Services.Store;
 
 namespace Moto.Services;
 
@@ -61,17 +62,20 @@ public sealed class ServicesHost : IAsyncDisposable
         var app = builder.Build();
 
         var relay = app.Services.GetRequiredService<RelayServer>();
-        relay.Start(address, settings.RelayPort);
-        app.Services.GetRequiredService<IAllocationStore>().Register(new RelayEndpoint(relay.Id, settings.PublicRelayHost ?? settings.Address, relay.Port));
         try
         {
+            if (settings.Role != ServicesRole.Api)
+            {
+                relay.Start(address, settings.RelayPort);
+                app.Services.GetRequiredService<IAllocationStore>().Register(new RelayEndpoint(relay.Id, settings.PublicRelayHost ?? settings.Address, relay.Port));
+            }
             app.UseServiceErrors();
             app.UseRouting();
             app.UseAuthentication();
             // Before authorisation, so a call with a bad token still spends its address's budget.
             app.UseRateLimiter();
             app.UseAuthorization();
-            ServicesApi.Map(app);
+            ServicesApi.Map(app, settings.Role);
             moreRoutes?.Invoke(app);
             await app.StartAsync();
 
@@ -94,8 +98,17 @@ public sealed class ServicesHost : IAsyncDisposable
         services.AddSingleton(settings);
         services.AddSingleton(clock);
         services.AddSingleton<TokenService>();
-        services.AddSingleton<ILobbyStore, MemoryLobbyStore>();
-        services.AddSingleton<IAllocationStore, MemoryAllocationStore>();
+        if (StoreAddress.IsShared(settings.Store))
+        {
+            services.AddSingleton<RedisState>();
+            services.AddSingleton<ILobbyStore, RedisLobbyStore>();
+            services.AddSingleton<IAllocationStore, RedisAllocationStore>();
+        }
+        else
+        {
+            services.AddSingleton<ILobbyStore, MemoryLobbyStore>();
+            services.AddSingleton<IAllocationStore, MemoryAllocationStore>();
+        }
         services.AddSingleton<RelayServer>();
         services.AddAuthentication(TokenAuthentication.SchemeName)
             .AddScheme<AuthenticationSchemeOptions, TokenAuthentication>(TokenAuthentication.SchemeName, null);

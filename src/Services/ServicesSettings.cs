@@ -17,6 +17,22 @@ public sealed class ServicesSettings
     /// <summary>Host name that allocations tell clients to reach the relay at; defaults to <see cref="Address"/>.</summary>
     public string? PublicRelayHost { get; set; }
 
+    /// <summary>Where lobbies, allocations and budgets live: "memory" (this process only) or redis://host:port, shared by every instance.</summary>
+    public string Store { get; set; } = Moto.Services.Store.StoreAddress.Memory;
+
+    /// <summary>Starts every key this deployment writes in a shared store.</summary>
+    public string StorePrefix { get; set; } = "moto:";
+
+    /// <summary>
+    /// Key that signs sign-in tokens (base64, 32 bytes or more), the same on every instance behind one
+    /// address so a token from one is good on all. Empty: a random key for this process alone. A secret:
+    /// set it in configuration or the environment, never on the command line, and it is never logged.
+    /// </summary>
+    public string SigningKey { get; set; } = "";
+
+    /// <summary>What this process serves: the API and a relay server, only the API, or only a relay server.</summary>
+    public ServicesRole Role { get; set; } = ServicesRole.All;
+
     /// <summary>Requests a signed-in player may make per second, sustained.</summary>
     public int RequestsPerSecond { get; set; } = 20;
 

@@ -8,7 +8,7 @@ public sealed class ClientTests : IAsyncLifetime
     private readonly ServicesFixture services = new();
 
     public Task InitializeAsync() => services.InitializeAsync();
-    public Task DisposeAsync() => services.DisposeAsync();
+    public Task DisposeAsync() => services.DisposeAsync().AsTask();
 
     /// <summary>Runs frames of a world with the dispatcher on a dedicated thread until the task ends; returns the frame thread's id.</summary>
     private static int RunFrames(Func<MainThreadDispatcher, Task> game)

@@ -1,14 +1,10 @@
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
-public sealed class LobbyTests : IAsyncLifetime
+public sealed class LobbyTests
 {
-    private readonly ServicesFixture services = new();
-
-    public Task InitializeAsync() => services.InitializeAsync();
-    public Task DisposeAsync() => services.DisposeAsync();
-
     private static QueryLobbiesOptions NewestFirst(string? token = null) => new()
     {
         Filters = [new QueryFilter(QueryField.AvailableSlots, "-1", QueryOp.GT)],
@@ -17,7 +13,7 @@ public sealed class LobbyTests : IAsyncLifetime
     };
 
     /// <summary>Lobbies of as many hosts: a host has one lobby at a time.</summary>
-    private async Task<List<string>> CreateLobbies(int count, int maxPlayers = 5)
+    private static async Task<List<string>> CreateLobbies(ServicesFixture services, int count, int maxPlayers = 5)
     {
         var names = new List<string>();
         for (var i = 0; i < count; i++)
@@ -29,10 +25,11 @@ public sealed class LobbyTests : IAsyncLifetime
         return names;
     }
 
-    [Fact]
-    public async Task Pages_list_every_lobby_newest_first_once_and_an_empty_page_keeps_its_place()
+    [Theory, InMemory, OnRedis]
+    public async Task Pages_list_every_lobby_newest_first_once_and_an_empty_page_keeps_its_place(StoreKind store)
     {
-        var created = await CreateLobbies(23);
+        await using var services = await ServicesFixture.StartAsync(store);
+        var created = await CreateLobbies(services, 23);
         var viewer = await services.SignedInAsync();
 
         var seen = new List<string>();
@@ -53,9 +50,10 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal("nova", (await viewer.Lobbies.QueryLobbiesAsync(NewestFirst())).Results[0].Name);
     }
 
-    [Fact]
-    public async Task Filters_pick_by_available_slots_and_private_lobbies_are_never_listed()
+    [Theory, InMemory, OnRedis]
+    public async Task Filters_pick_by_available_slots_and_private_lobbies_are_never_listed(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var full = await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("cheia", 2);
         await (await services.SignedInAsync()).Lobbies.JoinLobbyByIdAsync(full.Id);
         await (await services.SignedInAsync()).Lobbies.CreateLobbyAsync("livre", 4);
@@ -71,19 +69,22 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal(["cheia"], await Names(QueryOp.EQ, "0"));
     }
 
+    // Checked before any store is read.
     [Theory]
     [InlineData(0)]
     [InlineData(101)]
     public async Task A_page_size_out_of_range_is_refused(int count)
     {
+        await using var services = await ServicesFixture.StartAsync(StoreKind.Memory);
         var viewer = await services.SignedInAsync();
         var failure = await Assert.ThrowsAsync<LobbyServiceException>(() => viewer.Lobbies.QueryLobbiesAsync(new QueryLobbiesOptions { Count = count }));
         Assert.Equal(400, failure.Status);
     }
 
-    [Fact]
-    public async Task Member_only_data_reaches_members_and_never_anyone_else()
+    [Theory, InMemory, OnRedis]
+    public async Task Member_only_data_reaches_members_and_never_anyone_else(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var host = await services.SignedInAsync();
         var options = new CreateLobbyOptions
         {
@@ -106,9 +107,10 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal([host.Authentication.PlayerId!, outsider.Authentication.PlayerId!], joined.Players);
     }
 
-    [Fact]
-    public async Task Joining_a_full_or_missing_lobby_fails_with_the_texts_the_game_matches()
+    [Theory, InMemory, OnRedis]
+    public async Task Joining_a_full_or_missing_lobby_fails_with_the_texts_the_game_matches(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var host = await services.SignedInAsync();
         var lobby = await host.Lobbies.CreateLobbyAsync("sala", 2);
         var second = await services.SignedInAsync();
@@ -122,9 +124,10 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Contains("join", missing.Message);
     }
 
-    [Fact]
-    public async Task A_lobby_without_heartbeat_is_hidden_after_30_s_and_removed_later()
+    [Theory, InMemory, OnRedis]
+    public async Task A_lobby_without_heartbeat_is_hidden_after_30_s_and_removed_later(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var host = await services.SignedInAsync();
         var idle = await services.SignedInAsync();
         var kept = await host.Lobbies.CreateLobbyAsync("viva", 5);
@@ -148,12 +151,13 @@ public sealed class LobbyTests : IAsyncLifetime
     public enum Refused { OtherHeartbeats, OtherDeletes, MemberRemovesHost, OutsiderRemovesMember }
 
     [Theory]
-    [InlineData(Refused.OtherHeartbeats)]
-    [InlineData(Refused.OtherDeletes)]
-    [InlineData(Refused.MemberRemovesHost)]
-    [InlineData(Refused.OutsiderRemovesMember)]
-    public async Task Only_the_host_keeps_deletes_or_removes_others(Refused call)
+    [InMemory(Refused.OtherHeartbeats), OnRedis(Refused.OtherHeartbeats)]
+    [InMemory(Refused.OtherDeletes), OnRedis(Refused.OtherDeletes)]
+    [InMemory(Refused.MemberRemovesHost), OnRedis(Refused.MemberRemovesHost)]
+    [InMemory(Refused.OutsiderRemovesMember), OnRedis(Refused.OutsiderRemovesMember)]
+    public async Task Only_the_host_keeps_deletes_or_removes_others(StoreKind store, Refused call)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var host = await services.SignedInAsync();
         var member = await services.SignedInAsync();
         var outsider = await services.SignedInAsync();
@@ -172,9 +176,10 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal(2, (await host.Lobbies.JoinLobbyByIdAsync(lobby.Id)).Players.Count);
     }
 
-    [Fact]
-    public async Task Leaving_removes_a_member_and_the_host_leaving_ends_the_lobby()
+    [Theory, InMemory, OnRedis]
+    public async Task Leaving_removes_a_member_and_the_host_leaving_ends_the_lobby(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store);
         var host = await services.SignedInAsync();
         var member = await services.SignedInAsync();
         var lobby = await host.Lobbies.CreateLobbyAsync("sala", 5);
@@ -206,6 +211,8 @@ public sealed class LobbyTests : IAsyncLifetime
     [InlineData("ab\u200E", 5, false)]
     public async Task The_service_enforces_the_lobby_name_and_size_rule(string name, int maxPlayers, bool accepted)
     {
+        // Checked before any store is read.
+        await using var services = await ServicesFixture.StartAsync(StoreKind.Memory);
         var host = await services.SignedInAsync();
         var create = () => host.Lobbies.CreateLobbyAsync(name, maxPlayers);
         if (accepted)

@@ -2,36 +2,33 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
 /// <summary>Identities are free, so what one player or one network may hold is bounded.</summary>
-public sealed class QuotaTests : IAsyncLifetime
+public sealed class QuotaTests
 {
-    private readonly RelayRig rig = new();
-    private ServicesFixture Services => rig.Services;
-
-    public Task InitializeAsync() => rig.InitializeAsync();
-    public Task DisposeAsync() => rig.DisposeAsync();
-
-    [Fact]
-    public async Task A_host_has_one_lobby_and_one_allocation_at_a_time()
+    [Theory, InMemory, OnRedis]
+    public async Task A_host_has_one_lobby_and_one_allocation_at_a_time(StoreKind store)
     {
-        var host = await Services.SignedInAsync();
+        await using var rig = await RelayRig.StartAsync(store);
+        var host = await rig.Services.SignedInAsync();
         await host.Lobbies.CreateLobbyAsync("primeira", 4);
         await host.Lobbies.CreateLobbyAsync("segunda", 4);
         var first = await host.Relay.CreateAllocationAsync(4);
         var second = await host.Relay.CreateAllocationAsync(4);
 
-        var viewer = await Services.SignedInAsync();
+        var viewer = await rig.Services.SignedInAsync();
         Assert.Equal(["segunda"], (await viewer.Lobbies.QueryLobbiesAsync()).Results.Select(l => l.Name));
         Assert.Equal(404, (await Assert.ThrowsAsync<RelayServiceException>(() => host.Relay.GetJoinCodeAsync(first.AllocationId))).Status);
         await host.Relay.GetJoinCodeAsync(second.AllocationId);
     }
 
-    [Fact]
-    public async Task A_new_allocation_ends_the_host_s_connected_one()
+    [Theory, InMemory, OnRedis]
+    public async Task A_new_allocation_ends_the_host_s_connected_one(StoreKind store)
     {
+        await using var rig = await RelayRig.StartAsync(store);
         var (host, client, _) = await rig.SessionAsync();
         await rig.LastOwner!.Relay.CreateAllocationAsync(4);
         rig.Until(() => host.Events.Contains("closed host left") && client.Events.Contains("closed host left"));
@@ -40,22 +37,23 @@ public sealed class QuotaTests : IAsyncLifetime
     public enum Holding { Lobbies, Allocations }
 
     [Theory]
-    [InlineData(Holding.Lobbies)]
-    [InlineData(Holding.Allocations)]
-    public async Task One_network_fills_only_its_share_and_another_network_still_gets_in(Holding what)
+    [InMemory(Holding.Lobbies), OnRedis(Holding.Lobbies)]
+    [InMemory(Holding.Allocations), OnRedis(Holding.Allocations)]
+    public async Task One_network_fills_only_its_share_and_another_network_still_gets_in(StoreKind store, Holding what)
     {
-        Services.Settings.MaxLobbiesPerRange = 3;
-        Services.Settings.MaxAllocationsPerRange = 3;
+        await using var rig = await RelayRig.StartAsync(store);
+        rig.Services.Settings.MaxLobbiesPerRange = 3;
+        rig.Services.Settings.MaxAllocationsPerRange = 3;
         var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 5; i++) statuses.Add(await HoldAsync(what, IPAddress.Loopback));
+        for (var i = 0; i < 5; i++) statuses.Add(await HoldAsync(rig.Services, what, IPAddress.Loopback));
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable], statuses);
-        Assert.Equal(HttpStatusCode.OK, await HoldAsync(what, IPAddress.Parse("127.0.9.1")));
+        Assert.Equal(HttpStatusCode.OK, await HoldAsync(rig.Services, what, IPAddress.Parse("127.0.9.1")));
     }
 
     /// <summary>A fresh player from the given loopback address asks for a lobby or an allocation.</summary>
-    private async Task<HttpStatusCode> HoldAsync(Holding what, IPAddress from)
+    internal static async Task<HttpStatusCode> HoldAsync(ServicesFixture services, Holding what, IPAddress from)
     {
-        using var http = From(from);
+        using var http = From(services.Host, from);
         using var signIn = await http.PostAsJsonAsync("auth/anonymous", new { credential = OnlineServices.NewCredential() });
         var token = (await signIn.Content.ReadFromJsonAsync<TokenReply>())!.Token;
         using var request = new HttpRequestMessage(HttpMethod.Post, what == Holding.Lobbies ? "lobbies" : "relay/allocations")
@@ -68,7 +66,7 @@ public sealed class QuotaTests : IAsyncLifetime
     }
 
     /// <summary>An HTTP client whose connections leave from another loopback address (all of 127/8 is this machine).</summary>
-    private HttpClient From(IPAddress local)
+    internal static HttpClient From(ServicesHost host, IPAddress local)
     {
         var handler = new SocketsHttpHandler
         {
@@ -80,28 +78,29 @@ public sealed class QuotaTests : IAsyncLifetime
                 return new NetworkStream(socket, ownsSocket: true);
             },
         };
-        return new HttpClient(handler) { BaseAddress = Services.Host.Address };
+        return new HttpClient(handler) { BaseAddress = host.Address };
     }
 
-    [Fact]
-    public async Task A_member_that_never_reaches_the_relay_loses_its_seat_and_one_that_leaves_it_frees_it()
+    [Theory, InMemory, OnRedis]
+    public async Task A_member_that_never_reaches_the_relay_loses_its_seat_and_one_that_leaves_it_frees_it(StoreKind store)
     {
-        var owner = await Services.SignedInAsync();
+        await using var rig = await RelayRig.StartAsync(store);
+        var owner = await rig.Services.SignedInAsync();
         var allocation = await owner.Relay.CreateAllocationAsync(4);
         var code = await owner.Relay.GetJoinCodeAsync(allocation.AllocationId);
         var host = rig.Open(new RelayServerData(allocation, "dtls"));
         rig.Until(() => host.Client.IsConnected);
         var lobby = await owner.Lobbies.CreateLobbyAsync("sala", 3);
 
-        var puppet = await Services.SignedInAsync();
+        var puppet = await rig.Services.SignedInAsync();
         await puppet.Lobbies.JoinLobbyByIdAsync(lobby.Id);
-        var player = await Services.SignedInAsync();
+        var player = await rig.Services.SignedInAsync();
         await player.Lobbies.JoinLobbyByIdAsync(lobby.Id);
         var riding = rig.Open(new RelayServerData(await player.Relay.JoinAllocationAsync(code), "dtls"));
         rig.Until(() => riding.Client.IsConnected && host.Events.Contains("joined 1"));
         Assert.Equal(0, (await owner.Lobbies.JoinLobbyByIdAsync(lobby.Id)).AvailableSlots);
 
-        Services.Clock.Advance(Services.Settings.LobbySeatTimeout);
+        rig.Services.Clock.Advance(rig.Services.Settings.LobbySeatTimeout);
         var after = await owner.Lobbies.JoinLobbyByIdAsync(lobby.Id);
         Assert.Equal([owner.Authentication.PlayerId!, player.Authentication.PlayerId!], after.Players);
 

@@ -16,7 +16,7 @@ public sealed class RateLimitTests : IAsyncLifetime
         return services.InitializeAsync();
     }
 
-    public Task DisposeAsync() => services.DisposeAsync();
+    public Task DisposeAsync() => services.DisposeAsync().AsTask();
 
     private static async Task<bool> Accepted(Func<Task> call)
     {

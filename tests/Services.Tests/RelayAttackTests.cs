@@ -2,28 +2,25 @@ using System.Text;
 using LiteNetLib;
 using Moto.Contracts.Relay;
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
 /// <summary>What a hostile client tries on the relay data plane, and what comes out at the host.</summary>
-public sealed class RelayAttackTests : IAsyncLifetime
+public sealed class RelayAttackTests
 {
-    private readonly RelayRig rig = new();
-
-    public Task InitializeAsync() => rig.InitializeAsync();
-    public Task DisposeAsync() => rig.DisposeAsync();
-
     private static bool Refused(RawPeer raw) => raw.Events.Any(e => e.StartsWith("closed", StringComparison.Ordinal));
 
     public enum Replay { AfterTheClientLeft, WhileTheClientIsConnected, HostDataAfterTheHostLeft, JoinDataPastItsTime }
 
     [Theory]
-    [InlineData(Replay.AfterTheClientLeft)]
-    [InlineData(Replay.WhileTheClientIsConnected)]
-    [InlineData(Replay.HostDataAfterTheHostLeft)]
-    [InlineData(Replay.JoinDataPastItsTime)]
-    public async Task Connect_data_works_once_and_only_in_its_time(Replay replay)
+    [InMemory(Replay.AfterTheClientLeft), OnRedis(Replay.AfterTheClientLeft)]
+    [InMemory(Replay.WhileTheClientIsConnected), OnRedis(Replay.WhileTheClientIsConnected)]
+    [InMemory(Replay.HostDataAfterTheHostLeft), OnRedis(Replay.HostDataAfterTheHostLeft)]
+    [InMemory(Replay.JoinDataPastItsTime), OnRedis(Replay.JoinDataPastItsTime)]
+    public async Task Connect_data_works_once_and_only_in_its_time(StoreKind store, Replay replay)
     {
+        await using var rig = await RelayRig.StartAsync(store);
         var (_, allocation, code) = await rig.HostAsync(4);
         var hostData = RelayRig.ConnectData(allocation.AllocationId, allocation.Key);
         var host = rig.Raw(hostData);
@@ -55,10 +52,11 @@ public sealed class RelayAttackTests : IAsyncLifetime
         Assert.DoesNotContain("connected", attacker.Events);
     }
 
-    [Fact]
-    public async Task Only_datagrams_sealed_by_the_sender_s_session_reach_the_host_and_each_only_once()
+    [Theory, InMemory, OnRedis]
+    public async Task Only_datagrams_sealed_by_the_sender_s_session_reach_the_host_and_each_only_once(StoreKind store)
     {
-        var (host, _, attacker, own, connect) = await AttackerAsync();
+        await using var rig = await RelayRig.StartAsync(store);
+        var (host, _, attacker, own, connect) = await AttackerAsync(rig);
         using var _ = own;
         using var guessed = RelaySession.ForClient(new byte[RelayWire.KeyLength], connect);
 
@@ -73,10 +71,11 @@ public sealed class RelayAttackTests : IAsyncLifetime
         Assert.Equal(["from 2: fim", "from 2: genuino"], host.Events.Where(e => e.StartsWith("from 2", StringComparison.Ordinal)).Order());
     }
 
-    [Fact]
-    public async Task An_oversized_datagram_is_dropped_and_the_sender_s_next_messages_still_arrive()
+    [Theory, InMemory, OnRedis]
+    public async Task An_oversized_datagram_is_dropped_and_the_sender_s_next_messages_still_arrive(StoreKind store)
     {
-        var (host, client, attacker, own, _) = await AttackerAsync();
+        await using var rig = await RelayRig.StartAsync(store);
+        var (host, client, attacker, own, _) = await AttackerAsync(rig);
         using var _ = own;
 
         var huge = new byte[64 * 1024];
@@ -90,9 +89,10 @@ public sealed class RelayAttackTests : IAsyncLifetime
         Assert.DoesNotContain(host.Events, e => e.Length > 1000);
     }
 
-    [Fact]
-    public async Task A_flooder_gets_its_budget_forwarded_and_no_more_and_a_reliable_flood_is_cut_off()
+    [Theory, InMemory, OnRedis]
+    public async Task A_flooder_gets_its_budget_forwarded_and_no_more_and_a_reliable_flood_is_cut_off(StoreKind store)
     {
+        await using var rig = await RelayRig.StartAsync(store);
         const int budget = 32 * 1024;
         rig.Services.Settings.RelayBurstBytes = budget;
         rig.Services.Settings.RelayBytesPerSecond = 1; // the test's clock stands still: the burst is all there is
@@ -115,7 +115,7 @@ public sealed class RelayAttackTests : IAsyncLifetime
     /// A session, and beside its honest client a hostile one on a join allocation of its own: it holds
     /// its own keys, and speaks LiteNetLib directly so it can send what it likes.
     /// </summary>
-    private async Task<(RelayRig.Probe Host, RelayRig.Probe Client, RawPeer Attacker, RelaySession Own, byte[] Connect)> AttackerAsync()
+    private static async Task<(RelayRig.Probe Host, RelayRig.Probe Client, RawPeer Attacker, RelaySession Own, byte[] Connect)> AttackerAsync(RelayRig rig)
     {
         var (host, client, code) = await rig.SessionAsync();
         var join = await rig.JoinAsync(code);

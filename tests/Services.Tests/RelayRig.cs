@@ -3,20 +3,30 @@ using System.Text;
 using LiteNetLib;
 using Moto.Contracts.Relay;
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
 /// <summary>Services with a relay, the connections a test opens on it, and a way to wait for what they see.</summary>
-public sealed class RelayRig : IAsyncLifetime
+public sealed class RelayRig(StoreKind store = StoreKind.Memory) : IAsyncLifetime, IAsyncDisposable
 {
     private readonly List<RelayClient> clients = [];
     private readonly List<RawPeer> raws = [];
 
-    public ServicesFixture Services { get; } = new();
+    public ServicesFixture Services { get; } = new(store);
+
+    public static async Task<RelayRig> StartAsync(StoreKind store)
+    {
+        var rig = new RelayRig(store);
+        await rig.InitializeAsync();
+        return rig;
+    }
 
     public Task InitializeAsync() => Services.InitializeAsync();
 
-    public async Task DisposeAsync()
+    async Task IAsyncLifetime.DisposeAsync() => await DisposeAsync();
+
+    public async ValueTask DisposeAsync()
     {
         foreach (var c in clients) c.Dispose();
         foreach (var r in raws) r.Dispose();

@@ -1,68 +1,65 @@
 using LiteNetLib;
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
-public sealed class RelayTests : IAsyncLifetime
+public sealed class RelayTests
 {
-    private readonly RelayRig rig = new();
+    private static async Task<RelayServerData> JoinAsync(RelayRig rig, string code) => new(await rig.JoinAsync(code), "dtls");
 
-    public Task InitializeAsync() => rig.InitializeAsync();
-    public Task DisposeAsync() => rig.DisposeAsync();
-
-    private RelayRig.Probe Open(RelayServerData data) => rig.Open(data);
-    private void Until(Func<bool> done) => rig.Until(done);
-    private Task<(OnlineServices Host, Allocation Allocation, string Code)> HostAsync(int maxConnections) => rig.HostAsync(maxConnections);
-    private async Task<RelayServerData> JoinAsync(string code) => new(await rig.JoinAsync(code), "dtls");
-
-    [Fact]
-    public async Task Datagrams_travel_both_ways_and_the_host_learns_who_joins_and_leaves()
+    [Theory, InMemory, OnRedis]
+    public async Task Datagrams_travel_both_ways_and_the_host_learns_who_joins_and_leaves(StoreKind store)
     {
-        var (_, allocation, code) = await HostAsync(2);
-        var host = Open(new RelayServerData(allocation, "dtls"));
-        Until(() => host.Client.IsConnected);
-        var client = Open(await JoinAsync(code));
-        Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (_, allocation, code) = await rig.HostAsync(2);
+        var host = rig.Open(new RelayServerData(allocation, "dtls"));
+        rig.Until(() => host.Client.IsConnected);
+        var client = rig.Open(await JoinAsync(rig, code));
+        rig.Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
 
         client.Client.Send(99, "oi host"u8, DeliveryMethod.ReliableOrdered);
-        Until(() => host.Events.Contains("from 1: oi host"));
+        rig.Until(() => host.Events.Contains("from 1: oi host"));
         host.Client.Send(1, "oi cliente"u8, DeliveryMethod.ReliableOrdered);
-        Until(() => client.Events.Contains("from 0: oi cliente"));
+        rig.Until(() => client.Events.Contains("from 0: oi cliente"));
 
         client.Client.Dispose();
-        Until(() => host.Events.Contains("left 1"));
+        rig.Until(() => host.Events.Contains("left 1"));
     }
 
-    [Fact]
-    public async Task A_wrong_key_is_refused()
+    [Theory, InMemory, OnRedis]
+    public async Task A_wrong_key_is_refused(StoreKind store)
     {
-        var (_, allocation, _) = await HostAsync(2);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (_, allocation, _) = await rig.HostAsync(2);
         var forged = allocation with { Key = Convert.ToBase64String(new byte[32]) };
-        var probe = Open(new RelayServerData(forged, "dtls"));
-        Until(() => probe.Events.Any(e => e.StartsWith("closed", StringComparison.Ordinal)));
+        var probe = rig.Open(new RelayServerData(forged, "dtls"));
+        rig.Until(() => probe.Events.Any(e => e.StartsWith("closed", StringComparison.Ordinal)));
         Assert.Equal(["closed unknown allocation or wrong key"], probe.Events);
     }
 
-    [Fact]
-    public async Task The_host_leaving_drops_its_clients_and_its_join_code()
+    [Theory, InMemory, OnRedis]
+    public async Task The_host_leaving_drops_its_clients_and_its_join_code(StoreKind store)
     {
-        var (owner, allocation, code) = await HostAsync(2);
-        var host = Open(new RelayServerData(allocation, "dtls"));
-        Until(() => host.Client.IsConnected);
-        var client = Open(await JoinAsync(code));
-        Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (owner, allocation, code) = await rig.HostAsync(2);
+        var host = rig.Open(new RelayServerData(allocation, "dtls"));
+        rig.Until(() => host.Client.IsConnected);
+        var client = rig.Open(await JoinAsync(rig, code));
+        rig.Until(() => host.Events.Contains("joined 1") && client.Client.IsConnected);
 
         host.Client.Dispose();
-        Until(() => client.Events.Contains("closed host left"));
+        rig.Until(() => client.Events.Contains("closed host left"));
         var late = await rig.Services.SignedInAsync();
         Assert.Contains("join", (await Assert.ThrowsAsync<RelayServiceException>(() => late.Relay.JoinAllocationAsync(code))).Message);
         await Assert.ThrowsAsync<RelayServiceException>(() => owner.Relay.GetJoinCodeAsync(allocation.AllocationId));
     }
 
-    [Fact]
-    public async Task Joins_are_bounded_by_the_allocation_size_and_an_unused_one_expires()
+    [Theory, InMemory, OnRedis]
+    public async Task Joins_are_bounded_by_the_allocation_size_and_an_unused_one_expires(StoreKind store)
     {
-        var (_, _, code) = await HostAsync(2);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (_, _, code) = await rig.HostAsync(2);
         var player = await rig.Services.SignedInAsync();
         await player.Relay.JoinAllocationAsync(code);
         await player.Relay.JoinAllocationAsync(code); // asking again replaces the unused one: still one seat
@@ -80,20 +77,22 @@ public sealed class RelayTests : IAsyncLifetime
         await (await rig.Services.SignedInAsync()).Relay.JoinAllocationAsync(code);
     }
 
-    [Fact]
-    public async Task An_allocation_whose_host_never_connects_expires_with_its_code()
+    [Theory, InMemory, OnRedis]
+    public async Task An_allocation_whose_host_never_connects_expires_with_its_code(StoreKind store)
     {
-        var (owner, allocation, code) = await HostAsync(2);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (owner, allocation, code) = await rig.HostAsync(2);
         rig.Services.Clock.Advance(rig.Services.Settings.AllocationConnectTimeout);
         var joiner = await rig.Services.SignedInAsync();
         Assert.Contains("join", (await Assert.ThrowsAsync<RelayServiceException>(() => joiner.Relay.JoinAllocationAsync(code))).Message);
         Assert.Equal(404, (await Assert.ThrowsAsync<RelayServiceException>(() => owner.Relay.GetJoinCodeAsync(allocation.AllocationId))).Status);
     }
 
-    [Fact]
-    public async Task Only_the_host_gets_the_join_code()
+    [Theory, InMemory, OnRedis]
+    public async Task Only_the_host_gets_the_join_code(StoreKind store)
     {
-        var (_, allocation, _) = await HostAsync(2);
+        await using var rig = await RelayRig.StartAsync(store);
+        var (_, allocation, _) = await rig.HostAsync(2);
         var other = await rig.Services.SignedInAsync();
         Assert.Equal(403, (await Assert.ThrowsAsync<RelayServiceException>(() => other.Relay.GetJoinCodeAsync(allocation.AllocationId))).Status);
     }

@@ -9,7 +9,7 @@ public sealed class SignInTests : IAsyncLifetime
     private readonly ServicesFixture services = new();
 
     public Task InitializeAsync() => services.InitializeAsync();
-    public Task DisposeAsync() => services.DisposeAsync();
+    public Task DisposeAsync() => services.DisposeAsync().AsTask();
 
     [Fact]
     public async Task A_credential_always_signs_in_as_the_same_player_and_another_as_another()

@@ -4,7 +4,8 @@ namespace Moto.Engine.Audio;
 
 /// <summary>
 /// Passes the mix on to another output and writes it to a WAV file (16-bit mono), so a run can be
-/// heard without a sound device. The file's sizes are written when it is disposed.
+/// heard without a sound device. The file's sizes are brought up to date every second of sound
+/// and when it is disposed, so a run that is killed still leaves a file that plays.
 /// </summary>
 public sealed class WavRecorder : IAudioOutput, IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
     private readonly IAudioOutput inner;
     private readonly FileStream file;
     private byte[] buffer = new byte[8192];
+    private long headerFrames;
     private bool disposed;
 
     public WavRecorder(IAudioOutput inner, string path)
@@ -44,10 +46,12 @@ public sealed class WavRecorder : IAudioOutput, IDisposable
             BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(i * 2), (short)(Math.Clamp(frames[i], -1f, 1f) * short.MaxValue));
         file.Write(buffer, 0, frames.Length * 2);
         FramesWritten += frames.Length;
+        if (FramesWritten - headerFrames >= SampleRate) WriteHeader(FramesWritten);
     }
 
     private void WriteHeader(long frames)
     {
+        headerFrames = frames;
         var data = frames * 2;
         Span<byte> h = stackalloc byte[HeaderBytes];
         "RIFF"u8.CopyTo(h);

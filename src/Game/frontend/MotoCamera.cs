@@ -85,7 +85,27 @@ public sealed class MotoCamera : Component, IBikeCamera
         PullIn(targetPosition + lookAtVector, target.Root);
     }
 
+    /// <summary>Closer than this behind the target the view is all bike: the camera looks down from above instead, where that is clear.</summary>
+    public const float MinRoom = 1.5f;
+
     /// <summary>The target's own colliders never count as being in the way; the near plane stays clear too.</summary>
-    private void PullIn(Vector3 origin, Transform targetRoot) =>
-        Transform.Position = CameraClearance.Clear(World, origin, Transform.Position, 0.99f * distance, ObstacleClearance, targetRoot);
+    private void PullIn(Vector3 origin, Transform targetRoot)
+    {
+        var pulled = CameraClearance.Clear(World, origin, Transform.Position, 0.99f * distance, ObstacleClearance, targetRoot);
+        var room = Vector3.Distance(pulled, origin);
+        if (room < MinRoom)
+        {
+            var back = Transform.Position - origin;
+            back.Y = 0f;
+            back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -target!.Forward;
+            var above = origin + new Vector3(0f, 0.8f * distance, 0f) + back * (0.3f * distance);
+            var lifted = CameraClearance.Clear(World, origin, above, Vector3.Distance(origin, above), CameraBrain.ClearanceFromObstacles, targetRoot);
+            if (Vector3.Distance(lifted, origin) > room)
+            {
+                pulled = lifted;
+                Transform.Rotation = Rotations.LookRotation(origin - pulled);
+            }
+        }
+        Transform.Position = pulled;
+    }
 }

@@ -24,6 +24,9 @@ public static class GameScene
     /// <summary>How far the game camera sees in the city; fog closes in before it.</summary>
     public const float CityFarClip = 300f;
 
+    /// <summary>In the city fog starts at this share of the far clip.</summary>
+    public const float CityFog = 0.3f;
+
     public const float TestFieldFarClip = 500f;
 
     /// <summary>Where bikes appear on the test field, in lookup order (the last one is never drawn).</summary>
@@ -47,7 +50,7 @@ public static class GameScene
         var layout = CityBuilder.Build(w, CitySeed);
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
         CityActors.Build(w, layout);
-        RenderScene.Of(w).FogStart = 0.3f;
+        RenderScene.Of(w).FogStart = CityFog;
         return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
 
@@ -99,7 +102,7 @@ public static class GameScene
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
         var effectButtons = EffectsHud.Build(world);
-        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city)] : [];
+        GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city), HelmetHud.Build(world, city)] : [];
         var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();

@@ -29,7 +29,7 @@ internal static class BikeKindShapes
             Vector3.UnitZ, 20));
         Add(visual, "Floor", paint, () => Sweep.Build("Assoalho", [Mid(0.42f, 0.16f, 0.16f, 0.04f, 4f), Mid(-0.08f, 0.16f, 0.17f, 0.04f, 4f)], Up, 16));
         Add(visual, "RearBody", paint, () => Sweep.Build("Carroceria",
-            [Mid(-0.05f, 0.34f, 0.15f, 0.18f, 3f), Mid(-0.3f, 0.42f, 0.19f, 0.2f, 3f), Mid(-0.6f, 0.5f, 0.15f, 0.14f, 3f), Mid(-0.78f, 0.56f, 0.08f, 0.07f, 3f)], Up, 24));
+            [Mid(-0.05f, 0.3f, 0.16f, 0.2f, 3f), Mid(-0.3f, 0.38f, 0.2f, 0.24f, 3f), Mid(-0.6f, 0.48f, 0.16f, 0.16f, 3f), Mid(-0.78f, 0.56f, 0.08f, 0.07f, 3f)], Up, 24));
     }
 
     public static void Dirt(Transform visual, Material paint)

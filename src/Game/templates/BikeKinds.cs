@@ -20,7 +20,7 @@ public static class BikeKinds
         new BikeTune(Gears: 3, Torque: 18f, TopSpeed: 20f, LaunchForce: 680f, MidForce: 560f, EndForce: 150f,
             FrontGrip: 1.1f, WheelieMultiplier: 4.5f, WheelieDrag: 16f, SteerScale: 1.25f))
     {
-        Without = ["Tank", "Frame"],
+        Without = ["Tank", "Frame", "Engine"],
         OwnParts = BikeKindShapes.Scooter,
         BagAt = new(0f, 0.9f, -0.58f),
     };

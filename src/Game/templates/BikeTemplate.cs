@@ -27,6 +27,13 @@ public static class BikeTemplate
     public const float FrontWheelDrag = 1.2f;
     public const float GripHalfWidth = 0.3f;
 
+    // Where the moving parts hang on the body, shared with the showcase models.
+    public static readonly Vector3 HandlesAt = new(0f, 0.78f, 0.52f);
+    public static readonly Vector3 PedalsAt = new(0f, 0.22f, -0.05f);
+    public static readonly Vector3 SwingArmAt = new(0f, 0.2f, -0.35f);
+    public static readonly Vector3 ShockAt = new(0.13f, 0.36f, -0.42f);
+    public const float ShockLength = 0.34f;
+
     /// <summary>One template per kind, in the order of the saved "IdBike".</summary>
     public static readonly Template[] Templates = Array.ConvertAll(BikeKinds.All, kind => new Template(kind.Name, root => Build(root, kind)));
 
@@ -66,10 +73,8 @@ public static class BikeTemplate
         g.fPhysicsWheel = PhysicsWheel(root, "Roda dianteira fisica", new Vector3(0f, 0f, HalfWheelbase), frontMaterial, wheelRadius);
         g.rPhysicsWheel = PhysicsWheel(root, "Roda traseira fisica", new Vector3(0f, 0f, -HalfWheelbase), rearMaterial, wheelRadius);
 
-        var visual = BikeModel.Body(root);
-        foreach (var part in kind.Without) visual.Find(part)?.GameObject.SetActive(false);
-        kind.OwnParts?.Invoke(visual, kind.Paint);
-        g.handles = Part("Guidao", new Vector3(0f, 0.78f, 0.52f));
+        Body(root, kind);
+        g.handles = Part("Guidao", HandlesAt);
         // The drawn front wheel hangs from the handlebars, so it turns with the steering.
         var frontAxle = new Vector3(0f, 0f, HalfWheelbase) - g.handles.Transform.LocalPosition;
         BikeModel.Front(g.handles, frontAxle, wheelRadius, GripHalfWidth);
@@ -77,7 +82,7 @@ public static class BikeTemplate
         BikeModel.Wheel(Part("Raios", Vector3.Zero, g.fVisualWheel.Transform), wheelRadius);
         g.rVisualWheel = Part("Roda traseira", new Vector3(0f, 0f, -HalfWheelbase));
         BikeModel.Wheel(Part("Raios", Vector3.Zero, g.rVisualWheel.Transform), wheelRadius);
-        g.Pedals = Part("Pedais", new Vector3(0f, 0.22f, -0.05f));
+        g.Pedals = Part("Pedais", PedalsAt);
         BikeModel.Pegs(g.Pedals);
 
         // The rider's own pose source leaves the right hand to the bike's throttle easing; the right
@@ -98,10 +103,10 @@ public static class BikeTemplate
         var suspension = root.AddComponent<Suspensaodamoto>();
         suspension.enable = true;
         suspension.fSuspension = SprungPart(root, "Garfo", new Vector3(0f, 0.3f, 0.6f), body);
-        suspension.rSuspension = SprungPart(root, "Balanca", new Vector3(0f, 0.2f, -0.35f), body);
+        suspension.rSuspension = SprungPart(root, "Balanca", SwingArmAt, body);
         var armPivot = suspension.rSuspension.Transform.LocalPosition;
         BikeModel.SwingArm(suspension.rSuspension, new Vector3(0f, 0f, -HalfWheelbase) - armPivot, wheelRadius);
-        suspension.spring = BikeModel.Shock(root, new Vector3(0.13f, 0.36f, -0.42f), 0.34f);
+        suspension.spring = BikeModel.Shock(root, ShockAt, ShockLength);
         suspension.frontSpring = 400f;
         suspension.frontDamper = 20f;
         suspension.rearSpring = 400f;
@@ -112,8 +117,16 @@ public static class BikeTemplate
         Tune(bike, kind.Tune, frontMaterial, rearMaterial);
     }
 
+    /// <summary>The common body less the parts the kind goes without, and the kind's own parts.</summary>
+    internal static void Body(GameObject root, BikeKind kind)
+    {
+        var visual = BikeModel.Body(root);
+        foreach (var part in kind.Without) visual.Find(part)?.GameObject.SetActive(false);
+        kind.OwnParts?.Invoke(visual, kind.Paint);
+    }
+
     /// <summary>Every part drawn in the common paint takes the kind's own.</summary>
-    private static void Repaint(GameObject root, Material paint)
+    internal static void Repaint(GameObject root, Material paint)
     {
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {

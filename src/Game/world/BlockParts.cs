@@ -4,13 +4,16 @@ using Moto.Engine.Core;
 namespace Moto.Game.City;
 
 /// <summary>
-/// The meshes being written for each area of the city: flat ground, what casts shadows, lamp
-/// heads. An area is a block with half the streets round it; points beyond the grid fall into
-/// areas of their own on the same pitch.
+/// The meshes being written for each area of the city, flat ground and what casts shadows, and
+/// the lamp heads of the whole city in one. An area is a block with half the streets round it;
+/// points beyond the grid fall into areas of their own on the same pitch.
 /// </summary>
 internal sealed class BlockParts
 {
     private readonly Dictionary<(int, int), Part> parts = new();
+
+    /// <summary>Small glowing boxes all over the city: one draw for all of them.</summary>
+    public CityMesh LampHeads { get; } = new(Vector3.Zero);
 
     public Part At(Vector3 p)
     {
@@ -32,8 +35,8 @@ internal sealed class BlockParts
             go.Transform.Position = part.Flat.Origin;
             Add(go, part.Flat, "Chao", CityAtlas.Material, shadows: false);
             Add(go, part.Casting, "Predios", CityAtlas.Material, shadows: true);
-            Add(go, part.Lamps, "Luminarias", CityBuilder.LampHead, shadows: false);
         }
+        Add(world.CreateObject("Luminarias", root), LampHeads, "Luminarias", CityBuilder.LampHead, shadows: false);
     }
 
     private static void Add(GameObject parent, CityMesh mesh, string name, Engine.Rendering.Material material, bool shadows)
@@ -47,6 +50,5 @@ internal sealed class BlockParts
     {
         public CityMesh Flat { get; } = new(origin);
         public CityMesh Casting { get; } = new(origin);
-        public CityMesh Lamps { get; } = new(origin);
     }
 }

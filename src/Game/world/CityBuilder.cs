@@ -8,8 +8,9 @@ using Moto.Game.Gameplay;
 namespace Moto.Game.City;
 
 /// <summary>
-/// Puts a city layout into a world: per block one mesh of flat ground, one of what casts shadows
-/// and one of lamp heads, all on the city atlas, so the draw merges them further per area; colliders
+/// Puts a city layout into a world: per block one mesh of flat ground and one of what casts shadows,
+/// both on the city atlas, so the draw merges them further per area; the glowing lamp heads and
+/// each colour of traffic lamp in one mesh for the whole city; colliders
 /// for the ground, the blocks, buildings, posts and walls; the traffic lights with their controller;
 /// the highway and its track.
 /// </summary>
@@ -33,8 +34,8 @@ public static class CityBuilder
         Furniture(world, root.Transform, layout, parts);
         Plaza(world, root.Transform, layout, parts);
         Boundary(world, root.Transform, layout, parts);
+        TrafficLights(world, root.Transform, layout, parts);
         parts.Emit(world, root.Transform);
-        TrafficLights(world, root.Transform, layout);
         HighwayTrack.Build(world);
         layout.Publish(world);
         return layout;
@@ -164,7 +165,7 @@ public static class CityBuilder
             part.Casting.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
             var head = p + lamp.Toward * 1.5f + new Vector3(0f, 5.78f, 0f);
             part.Casting.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
-            part.Lamps.Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
+            parts.LampHeads.Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
             Post(world, holder, p, 0.25f, 6f);
         }
         foreach (var tree in layout.Trees)
@@ -270,7 +271,7 @@ public static class CityBuilder
     }
 
     /// <summary>Poles with a housing per approach; the lamps of every light share three materials that one controller switches.</summary>
-    private static void TrafficLights(World world, Transform root, CityLayout layout)
+    private static void TrafficLights(World world, Transform root, CityLayout layout, BlockParts parts)
     {
         var red = new Material("Semaforo vermelho") { Color = new Color(0.35f, 0.05f, 0.04f) };
         var yellow = new Material("Semaforo amarelo") { Color = new Color(0.35f, 0.30f, 0.04f) };
@@ -281,38 +282,29 @@ public static class CityBuilder
         controller.yellowMaterial = yellow;
         controller.greenMaterial = green;
 
-        var byCrossing = new Dictionary<Vector3, (CityMesh Body, CityMesh Red, CityMesh Yellow, CityMesh Green)>();
+        // Every lamp of a colour in one mesh: a handful of boxes across the city, one draw each.
+        var (redLamps, yellowLamps, greenLamps) = (new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero));
         foreach (var post in layout.TrafficLights)
         {
-            if (!byCrossing.TryGetValue(post.Crossing, out var m))
-                byCrossing[post.Crossing] = m = (new CityMesh(post.Crossing), new CityMesh(post.Crossing), new CityMesh(post.Crossing), new CityMesh(post.Crossing));
+            var body = parts.At(post.Crossing).Casting;
             var p = post.Position;
             var f = post.Facing;
             var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
-            m.Body.Box(p + new Vector3(0f, 2.3f, 0f), new Vector3(0.16f, 4.6f, 0.16f), Solid.Metal);
+            body.Box(p + new Vector3(0f, 2.3f, 0f), new Vector3(0.16f, 4.6f, 0.16f), Solid.Metal);
             var head = p + new Vector3(0f, 3.7f, 0f) + f * 0.25f;
-            m.Body.Box(head, new Vector3(0.42f, 1.2f, 0.3f), Solid.Housing, yaw, bottom: true);
+            body.Box(head, new Vector3(0.42f, 1.2f, 0.3f), Solid.Housing, yaw, bottom: true);
             var face = head + f * 0.16f;
-            m.Red.Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            m.Yellow.Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            m.Green.Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            redLamps.Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            yellowLamps.Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            greenLamps.Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
             Post(world, holder.Transform, p, 0.25f, 4.6f);
         }
-        foreach (var (crossing, m) in byCrossing)
-        {
-            var go = world.CreateObject("Semaforo", holder.Transform);
-            go.Transform.Position = crossing;
-            Static(go, m.Body.Build("Semaforo"), CityAtlas.Material, shadows: true);
-            Lamp(go, m.Red, red);
-            Lamp(go, m.Yellow, yellow);
-            Lamp(go, m.Green, green);
-        }
+        Lamp(redLamps, red);
+        Lamp(yellowLamps, yellow);
+        Lamp(greenLamps, green);
 
-        static void Lamp(GameObject parent, CityMesh mesh, Material material)
-        {
-            var go = parent.World.CreateObject(material.Name, parent.Transform);
-            Static(go, mesh.Build(material.Name), material, shadows: false);
-        }
+        void Lamp(CityMesh mesh, Material material) =>
+            Static(world.CreateObject(material.Name, holder.Transform), mesh.Build(material.Name), material, shadows: false);
     }
 
     internal static void Static(GameObject go, Mesh mesh, Material material, bool shadows)

@@ -6,11 +6,31 @@ namespace Moto.Services.Auth;
 
 /// <summary>
 /// Anonymous sign-in: a profile's secret credential maps to a stable player id, and calls carry a
-/// signed token with an expiry. The signing key lives only in this process's memory.
+/// signed token with an expiry. The signing key comes from configuration, so every instance
+/// accepts the others' tokens, or is made at random for this process alone.
 /// </summary>
 public sealed class TokenService(TimeProvider clock, ServicesSettings settings)
 {
-    private readonly byte[] signingKey = RandomNumberGenerator.GetBytes(32);
+    public const int MinKeyBytes = 32;
+
+    private readonly byte[] signingKey = KeyOf(settings.SigningKey) ?? RandomNumberGenerator.GetBytes(MinKeyBytes);
+
+    /// <summary>The configured key's bytes, null when none is configured; refuses a short or unreadable one.</summary>
+    public static byte[]? KeyOf(string configured)
+    {
+        if (configured.Length == 0) return null;
+        byte[] key;
+        try
+        {
+            key = Convert.FromBase64String(configured);
+        }
+        catch (FormatException)
+        {
+            // The message never repeats the key: it is a secret.
+            throw new FormatException("the signing key is not base64");
+        }
+        return key.Length >= MinKeyBytes ? key : throw new FormatException($"the signing key must be {MinKeyBytes} bytes or more");
+    }
 
     /// <summary>The player id of a credential: a one-way hash, so the id never gives the secret away.</summary>
     public static string PlayerIdFor(string credential)

@@ -9,5 +9,6 @@ public sealed class ServiceFailure(ErrorKind kind, int status, string message) :
     public static ServiceFailure BadRequest(string message) => new(ErrorKind.Request, StatusCodes.Status400BadRequest, message);
     public static ServiceFailure Lobby(int status, string message) => new(ErrorKind.Lobby, status, message);
     public static ServiceFailure Relay(int status, string message) => new(ErrorKind.Relay, status, message);
+    public static ServiceFailure Unavailable(string message) => new(ErrorKind.Request, StatusCodes.Status503ServiceUnavailable, message);
     public static ServiceFailure Auth(string message) => new(ErrorKind.Auth, StatusCodes.Status401Unauthorized, message);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Numerics;
+using Moto.Engine.Physics;
+using QRVScripts;
 
 namespace Moto.Game.Tests.Frontend;
 
@@ -58,6 +60,24 @@ public class MotoCameraTests
         Assert.Equal(expected, Vector3.Distance(rig.Target.Position, cam), 2);
         // On the line from the aim point to where the camera wanted to be.
         Assert.True(Vectors.Angle(rig.Camera.wantedPosition - rig.Target.Position, cam - rig.Target.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void With_a_low_wall_right_behind_the_target_the_camera_looks_down_from_above_instead_of_pressing_on_it()
+    {
+        using var world = new World(seed: 1);
+        var rig = new ChaseCameraRig(world);
+        rig.Camera.distance = 4f;
+        rig.Camera.height = 1.5f;
+        var wall = world.CreateObject("muro");
+        wall.Transform.Position = rig.Target.Position + new Vector3(0f, 1.25f - 1f, -1.3f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 2.5f, 0.6f);
+        for (var i = 0; i < 300; i++) world.Step(Frame);
+
+        var cam = rig.Camera.Transform;
+        Assert.True(Vector3.Distance(rig.Target.Position, cam.Position) >= MotoCamera.MinRoom, $"pressed against the target at {cam.Position}");
+        Assert.True(cam.Position.Y > rig.Target.Position.Y + 1.5f, $"not above: {cam.Position}");
+        Assert.True(Vectors.Angle(cam.Forward, rig.Target.Position - cam.Position) < 2f);
     }
 
     [Fact]

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Numerics;
+using Moto.Engine.Core;
+using Moto.Engine.Numerics;
+using Moto.Engine.Raylib;
+using Moto.Engine.Rendering;
+using Moto.Engine.Scenes;
+using Moto.Game.Common;
+using Moto.Game.Scenes;
+using Moto.Game.Session;
+using Moto.Game.Templates;
+
+namespace Moto.Bench;
+
+/// <summary>
+/// The game scene in a 1280x720 window over each of its grounds, the city against the flat test
+/// field, in alternating rounds so a busy machine weighs on both alike. Each round a bike stands
+/// at the first spawn point, with no session, and the camera circles it at the chase camera's
+/// distance: the same views of the bike, the HUD and whatever ground lies round it. Needs a display
+/// (run it under xvfb-run for software OpenGL).
+/// </summary>
+public sealed class CityBenchmark : IBenchmark
+{
+    private const int City = 0;
+    private const int Field = 1;
+    private const int WarmUp = 40;
+    private const int FramesPerRound = 120;
+    private const int Rounds = 4;
+
+    public string Name => "city";
+
+    public void Run(Report report)
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            System.Console.Error.WriteLine("city: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return;
+        }
+        using var world = new World(seed: 1);
+        world.Scenes.Register(new SceneDefinition(City, "bench-city", GameScene.Build));
+        world.Scenes.Register(new SceneDefinition(Field, "bench-field", GameScene.BuildTestField));
+        world.Scenes.LoadNow(Field);
+        using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
+
+        var times = new[] { new FrameTimes(FramesPerRound * Rounds), new FrameTimes(FramesPerRound * Rounds) };
+        var draws = new long[2];
+        var watch = new Stopwatch();
+        for (var round = 0; round < Rounds; round++)
+            foreach (var ground in (ReadOnlySpan<int>)[City, Field])
+            {
+                var bike = Load(world, ground);
+                var camera = world.FindWithTag(Tags.MainCamera)!.Transform;
+                for (var i = 0; i < WarmUp + FramesPerRound; i++)
+                {
+                    watch.Restart();
+                    world.Step(1.0 / 60);
+                    Circle(camera, bike, i / (float)(WarmUp + FramesPerRound));
+                    window.Draw();
+                    if (i < WarmUp) continue;
+                    times[ground].Add(watch.Elapsed.TotalMilliseconds);
+                    draws[ground] += window.DrawCount;
+                }
+            }
+
+        foreach (var (ground, name) in new[] { (City, "city"), (Field, "test field") })
+        {
+            report.Figure($"game scene, {name}, frame p50", times[ground].Percentile(50), "ms");
+            report.Figure($"game scene, {name}, frame p95", times[ground].Percentile(95), "ms");
+            report.Figure($"game scene, {name}, frame p99", times[ground].Percentile(99), "ms");
+            report.Figure($"game scene, {name}, draws per frame", draws[ground] / (double)times[ground].Count, "");
+        }
+        report.Figure("city/test field ratio, p50 (goal at most 1.5)", times[City].Percentile(50) / times[Field].Percentile(50), "x");
+        report.Figure("city/test field ratio, p95 (goal at most 1.5)", times[City].Percentile(95) / times[Field].Percentile(95), "x");
+    }
+
+    /// <summary>The ground's game scene without its session, and an offline bike at its first spawn point.</summary>
+    private static Transform Load(World world, int ground)
+    {
+        world.Scenes.LoadNow(ground);
+        foreach (var session in world.FindObjectsOfType<SessionRelay>()) session.Enabled = false;
+        var spawn = world.FindObjectsWithTag(Tags.Spawner)[0].Transform;
+        using var _ = world.MakeCurrent();
+        return world.Instantiate(BikeTemplate.Template, spawn.Position + new Vector3(0f, BikeTemplate.WheelRadius, 0f), spawn.Rotation).Transform;
+    }
+
+    /// <summary>Once round the bike over a round, as high and as far as the chase camera sits.</summary>
+    private static void Circle(Transform camera, Transform bike, float share)
+    {
+        var angle = share * 2f * MathF.PI;
+        var eye = bike.Position + new Vector3(MathF.Sin(angle) * 3.9f, 1.5f, MathF.Cos(angle) * 3.9f);
+        camera.SetPositionAndRotation(eye, Rotations.LookRotation(bike.Position + new Vector3(0f, 0.55f, 0f) - eye));
+    }
+}
