@@ -12,13 +12,20 @@ internal sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] Map = BuildMap();
 
+    /// <summary>Our key index for each raylib key code (0 for keys the game has no name for).</summary>
+    private static readonly int[] Back = BuildBack();
+
     public void Read(RawInput into)
     {
+        // A tap that went down and up between two frames still counts as held for this one, so no
+        // quick press of Enter or click is lost.
         for (var i = 1; i < Map.Length; i++)
             into.Keys[i] = Map[i] != KeyboardKey.Null && Rl.IsKeyDown(Map[i]);
-        into.MouseButtons[0] = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        into.MouseButtons[1] = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        into.MouseButtons[2] = Rl.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+            if (k < Back.Length && Back[k] != 0) into.Keys[Back[k]] = true;
+        into.MouseButtons[0] = Held(Raylib_cs.MouseButton.Left);
+        into.MouseButtons[1] = Held(Raylib_cs.MouseButton.Right);
+        into.MouseButtons[2] = Held(Raylib_cs.MouseButton.Middle);
         into.MousePosition = Rl.GetMousePosition();
         into.Wheel = Rl.GetMouseWheelMove();
         into.ScreenWidth = Rl.GetScreenWidth();
@@ -26,6 +33,16 @@ internal sealed class RaylibInput : IInputSource
         into.HasKeyboard = Rl.IsWindowFocused();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c <= char.MaxValue) into.Typed.Add((char)c);
+    }
+
+    private static bool Held(Raylib_cs.MouseButton button) => Rl.IsMouseButtonDown(button) || Rl.IsMouseButtonPressed(button);
+
+    private static int[] BuildBack()
+    {
+        var back = new int[(int)KeyboardKey.KeyboardMenu + 1];
+        for (var i = 1; i < Map.Length; i++)
+            if (Map[i] != KeyboardKey.Null && (int)Map[i] < back.Length) back[(int)Map[i]] = i;
+        return back;
     }
 
     private static KeyboardKey[] BuildMap()

@@ -59,7 +59,7 @@ internal sealed class UiRenderer
                     case InputField field: DrawField(field, rect, world.Clock.UnscaledTime, clipDepth >= 0); break;
                     case FloatingJoystick stick: DrawJoystick(stick, rect); break;
                     case ColorPicker picker: DrawPicker(picker); break;
-                    case ScrollView when clipDepth < 0:
+                    case ScrollView or Mask when clipDepth < 0:
                         var r = Screen(rect);
                         Rl.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
                         clipDepth = node.Depth;
@@ -87,7 +87,9 @@ internal sealed class UiRenderer
         if (image.Sprite is { } sprite)
         {
             var texture = scene.Texture(sprite);
-            Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), r, Vector2.Zero, 0f, color);
+            var half = new Vector2(r.Width, r.Height) * 0.5f;
+            var centred = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+            Rl.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), centred, half, image.Rotation, color);
             return;
         }
         if (image.Roundness > 0f) Rl.DrawRectangleRounded(r, image.Roundness * 2f, 8, color);

@@ -36,7 +36,7 @@ public static class ServicesProgram
         await using var host = await ServicesHost.StartAsync(settings);
         LiteNetLib.NetDebug.Logger ??= new Relay.TransportLog(
             host.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Moto.Services.Relay"), host.Services.GetRequiredService<TimeProvider>());
-        Console.WriteLine($"services: {settings.Role.ToString().ToLowerInvariant()} api {host.Address} relay udp {settings.Address}:{host.RelayPort} store {StoreName(settings.Store)}");
+        Console.WriteLine($"services: api {host.Address} relay udp {settings.Address}:{host.RelayPort} store {StoreName(settings.Store)} role {settings.Role.ToString().ToLowerInvariant()}");
         await host.WaitForShutdownAsync();
         return 0;
     }

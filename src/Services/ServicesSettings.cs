@@ -33,6 +33,9 @@ public sealed class ServicesSettings
     /// <summary>What this process serves: the API and a relay server, only the API, or only a relay server.</summary>
     public ServicesRole Role { get; set; } = ServicesRole.All;
 
+    /// <summary>A relay server that has not renewed its entry in the shared store this long is taken for dead, and its allocations end.</summary>
+    public TimeSpan RelayLifetime { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Requests a signed-in player may make per second, sustained.</summary>
     public int RequestsPerSecond { get; set; } = 20;
 

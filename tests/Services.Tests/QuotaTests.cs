@@ -45,15 +45,15 @@ public sealed class QuotaTests
         rig.Services.Settings.MaxLobbiesPerRange = 3;
         rig.Services.Settings.MaxAllocationsPerRange = 3;
         var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 5; i++) statuses.Add(await HoldAsync(rig.Services, what, IPAddress.Loopback));
+        for (var i = 0; i < 5; i++) statuses.Add(await HoldAsync(rig.Services.Host, what, IPAddress.Loopback));
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.ServiceUnavailable, HttpStatusCode.ServiceUnavailable], statuses);
-        Assert.Equal(HttpStatusCode.OK, await HoldAsync(rig.Services, what, IPAddress.Parse("127.0.9.1")));
+        Assert.Equal(HttpStatusCode.OK, await HoldAsync(rig.Services.Host, what, IPAddress.Parse("127.0.9.1")));
     }
 
-    /// <summary>A fresh player from the given loopback address asks for a lobby or an allocation.</summary>
-    internal static async Task<HttpStatusCode> HoldAsync(ServicesFixture services, Holding what, IPAddress from)
+    /// <summary>A fresh player from the given loopback address asks the instance for a lobby or an allocation.</summary>
+    internal static async Task<HttpStatusCode> HoldAsync(ServicesHost host, Holding what, IPAddress from)
     {
-        using var http = From(services.Host, from);
+        using var http = From(host, from);
         using var signIn = await http.PostAsJsonAsync("auth/anonymous", new { credential = OnlineServices.NewCredential() });
         var token = (await signIn.Content.ReadFromJsonAsync<TokenReply>())!.Token;
         using var request = new HttpRequestMessage(HttpMethod.Post, what == Holding.Lobbies ? "lobbies" : "relay/allocations")

@@ -1,24 +1,15 @@
 using System.Diagnostics;
 using Moto.Engine.OnlineServices;
+using Moto.Services.Tests.Stores;
 
 namespace Moto.Services.Tests;
 
-public sealed class RateLimitTests : IAsyncLifetime
+public sealed class RateLimitTests
 {
     private const int PerSecond = 1;
     private const int Burst = 3;
-    private readonly ServicesFixture services = new();
 
-    public Task InitializeAsync()
-    {
-        services.Settings.RequestsPerSecond = PerSecond;
-        services.Settings.RequestBurst = Burst;
-        return services.InitializeAsync();
-    }
-
-    public Task DisposeAsync() => services.DisposeAsync().AsTask();
-
-    private static async Task<bool> Accepted(Func<Task> call)
+    internal static async Task<bool> Accepted(Func<Task> call)
     {
         try
         {
@@ -31,9 +22,14 @@ public sealed class RateLimitTests : IAsyncLifetime
         }
     }
 
-    [Fact]
-    public async Task A_player_past_its_burst_is_refused_others_are_not_and_the_bucket_refills()
+    [Theory, InMemory, OnRedis]
+    public async Task A_player_past_its_burst_is_refused_others_are_not_and_the_bucket_refills(StoreKind store)
     {
+        await using var services = await ServicesFixture.StartAsync(store, s =>
+        {
+            s.RequestsPerSecond = PerSecond;
+            s.RequestBurst = Burst;
+        });
         var player = await services.SignedInAsync();
         var other = await services.SignedInAsync();
 

@@ -9,4 +9,7 @@ public sealed class Image : Graphic
 
     /// <summary>Corner rounding as a share of the shorter side (0..0.5).</summary>
     public float Roundness { get; set; }
+
+    /// <summary>Turns a sprite about its centre, in degrees clockwise on the screen (a marker's heading).</summary>
+    public float Rotation { get; set; }
 }

@@ -90,17 +90,17 @@ public static class BikeLamps
     private static void Siren(GameObject root)
     {
         var siren = root.AddComponent<SirenSystem>();
-        var lamp1 = Lens(root.Transform, "Giroflex", Dome, RedLens, new Vector3(-0.08f, 0.86f, -0.62f));
+        var lamp1 = Lens(root.Transform, "Giroflex", Dome, RedLens, new Vector3(-0.09f, 0.8f, -0.74f));
         lamp1.SharedMaterials = [RedLens, BlueLens];
         var own = lamp1.Materials;
-        Lens(lamp1.Transform, "Giroflex azul", Dome, own[1], new Vector3(0.16f, 0f, 0f)).SharedMaterial = own[1];
+        Lens(lamp1.Transform, "Giroflex azul", Dome, own[1], new Vector3(0.18f, 0f, 0f)).SharedMaterial = own[1];
         siren.sirenMesh = lamp1;
         siren.siren1Index = 0;
         siren.siren2Index = 1;
         siren.sirenSounds = BikeSounds.Sirens(root);
 
         var beacons = root.World.CreateObject("Giroflex luzes", root.Transform);
-        beacons.Transform.LocalPosition = new Vector3(0f, 0.9f, -0.62f);
+        beacons.Transform.LocalPosition = new Vector3(0f, 0.84f, -0.74f);
         var effect = beacons.AddComponent<SirenEffect>();
         effect.speed = 360;
         effect.redLight = Beam(beacons, "Luz vermelha", Color.Red);

@@ -10,6 +10,9 @@ namespace Moto.Game.Hud;
 /// <summary>The rider's part of the game screen: the respawn button and the stunt-pose picker.</summary>
 public static class RiderHud
 {
+    /// <summary>The stunt-pose buttons' names begin with it.</summary>
+    public const string PosePrefix = "Manobra ";
+
     public static GameObject Build(World world)
     {
         var canvas = Canvas.Create(world, "Canvas Piloto").GameObject;
@@ -28,7 +31,7 @@ public static class RiderHud
         for (var i = 0; i < poses.Length; i++)
         {
             var (caption, index) = poses[i];
-            var button = HudPanel.Create(world, root, $"Manobra {caption}", new Vector2(1f, 1f), new Vector2(-30f, -140f - i * 90f), new Vector2(300f, 76f));
+            var button = HudPanel.Create(world, root, PosePrefix + caption, new Vector2(1f, 1f), new Vector2(-30f, -140f - i * 90f), new Vector2(300f, 76f));
             SceneUi.Label(world, button, caption, 30f, TextAnchor.MiddleCenter).Stretch();
             button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(() => picker.SelectTrick(index));
             button.GameObject.AddComponent(new SelectedWhen { When = () => picker.IsSelected(index) });

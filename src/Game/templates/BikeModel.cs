@@ -103,13 +103,16 @@ public static class BikeModel
     private static void Lamp(Transform parent, string name, Func<Mesh> lens, Material glass, Vector3 at)
     {
         var t = Holder(parent, name, at);
-        MeshRenderer.AddTo(t.GameObject, Made.GetOrAdd(name, _ => lens()), glass);
+        MeshRenderer.AddTo(t.GameObject, Made.GetOrAdd(name, _ => lens()), glass).CastShadows = false;
     }
 
     private static void Blinker(Transform parent, string name, Vector3 at, float side)
     {
         var t = Holder(parent, name, at);
         var mesh = Made.GetOrAdd(side < 0f ? "blinker left" : "blinker right", _ => BikeBodyShapes.Blinker(side).Combined());
-        MeshRenderer.AddTo(t.GameObject, mesh, BikeLooks.BlinkerGlass).SharedMaterials = [BikeLooks.BlinkerGlass, BikeLooks.Trim];
+        var renderer = MeshRenderer.AddTo(t.GameObject, mesh, BikeLooks.BlinkerGlass);
+        renderer.SharedMaterials = [BikeLooks.BlinkerGlass, BikeLooks.Trim];
+        // Lamps sit in or on the body's own shadow.
+        renderer.CastShadows = false;
     }
 }

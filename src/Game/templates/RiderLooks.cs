@@ -14,6 +14,9 @@ public static class RiderLooks
 {
     public const string HelmetName = "Capacete";
 
+    /// <summary>Pieces smaller than this across cast no shadow.</summary>
+    public const float SmallestShadowCaster = 0.08f;
+
     /// <summary>
     /// The body's meshes and clothes; returns the renderers made. They follow the bones through the
     /// skin; without one a skin is made beside the skeleton.
@@ -110,6 +113,9 @@ public static class RiderLooks
         var bone = piece.Bone == RiderSkeleton.Hips ? hips : hips.FindDeep(piece.Bone) ?? throw new ArgumentException($"no bone {piece.Bone}");
         var go = hips.GameObject.World.CreateObject(piece.Mesh.Name, parent);
         skin.Bind(bone, go.Transform, default, System.Numerics.Quaternion.Identity);
-        return MeshRenderer.AddTo(go, piece.Mesh, material);
+        var renderer = MeshRenderer.AddTo(go, piece.Mesh, material);
+        // A finger's shadow is a few pixels: not worth its draw in the sun's pass.
+        renderer.CastShadows = piece.Mesh.Bounds.Size.Length() > SmallestShadowCaster;
+        return renderer;
     }
 }

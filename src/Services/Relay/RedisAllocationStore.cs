@@ -13,11 +13,6 @@ namespace Moto.Services.Relay;
 /// </summary>
 public sealed class RedisAllocationStore : IAllocationStore, IDisposable
 {
-    /// <summary>A relay server unheard of this long is taken for dead.</summary>
-    public static readonly TimeSpan RelayLifetime = TimeSpan.FromSeconds(10);
-
-    private static readonly TimeSpan RenewEvery = TimeSpan.FromSeconds(2);
-
     private readonly RedisState store;
     private readonly ServicesSettings settings;
     private readonly TimeProvider clock;
@@ -35,7 +30,9 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
         {
             if (Guid.TryParseExact((string?)message, "N", out var id)) Ended?.Invoke(id);
         });
-        renew = new Timer(_ => RenewAll(), null, RenewEvery, RenewEvery);
+        // Renewed five times a lifetime, so one late renewal never looks like a death.
+        var every = settings.RelayLifetime / 5;
+        renew = new Timer(_ => RenewAll(), null, every, every);
     }
 
     public event Action<Guid>? Ended;
@@ -141,7 +138,7 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
     }
 
     private void Renew(RelayEndpoint relay) =>
-        store.Run(RedisAllocationScripts.Register, Header(relay.Id, relay.Host, relay.Port, (long)RelayLifetime.TotalMilliseconds));
+        store.Run(RedisAllocationScripts.Register, Header(relay.Id, relay.Host, relay.Port, (long)settings.RelayLifetime.TotalMilliseconds));
 
     private static string Id(Guid id) => id.ToString("N");
 

@@ -29,9 +29,14 @@ public sealed class RedisState : IDisposable
         {
             return await connection.GetDatabase().ScriptEvaluateAsync(script, keys: null, values: args);
         }
-        catch (RedisException away)
+        catch (Exception away) when (away is RedisException or TimeoutException)
         {
             throw Unavailable(away);
+        }
+        catch (ObjectDisposedException)
+        {
+            // A relay event or a renewal racing the shutdown.
+            throw ServiceFailure.Unavailable("the services are stopping");
         }
     }
 
@@ -42,13 +47,18 @@ public sealed class RedisState : IDisposable
         {
             return connection.GetDatabase().ScriptEvaluate(script, keys: null, values: args);
         }
-        catch (RedisException away)
+        catch (Exception away) when (away is RedisException or TimeoutException)
         {
             throw Unavailable(away);
         }
+        catch (ObjectDisposedException)
+        {
+            // A relay event or a renewal racing the shutdown.
+            throw ServiceFailure.Unavailable("the services are stopping");
+        }
     }
 
-    private static ServiceFailure Unavailable(RedisException away) =>
+    private static ServiceFailure Unavailable(Exception away) =>
         ServiceFailure.Unavailable(away is RedisServerException
             ? "the services' store refused a call: " + away.Message
             : "the services' store is unreachable, try again shortly");

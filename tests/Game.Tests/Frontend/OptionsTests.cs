@@ -11,25 +11,16 @@ using Moto.Game.Tests.Simulation;
 namespace Moto.Game.Tests.Frontend;
 
 /// <summary>The options' actions: volume, quality, shadows, spawn points and the saved render distance.</summary>
-public sealed class OptionsTests : IDisposable
+public sealed class OptionsTests : CurrentWorld
 {
-    private readonly World world = new(seed: 1);
-    private readonly IDisposable current;
     private readonly Camera camera;
 
     public OptionsTests()
     {
-        current = world.MakeCurrent();
         var main = world.CreateObject("Main Camera");
         main.Tag = Tags.MainCamera;
         camera = main.AddComponent<Camera>();
         camera.FarClipPlane = 300f;
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        current.Dispose();
     }
 
     /// <summary>The options' render distance as the screen builds it: limits first, then the listener.</summary>
