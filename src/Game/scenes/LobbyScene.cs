@@ -64,11 +64,11 @@ public static class LobbyScene
         Label(world, header, Title, 56f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(40f, 0f), new(900f, 90f));
         var refresh = SceneUi.Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
         refresh.OnClick.AddPersistentListener(browser.Refresh);
-        // Left of the refresh and wardrobe buttons.
-        foreach (var (caption, scene, x) in new[] { ("Motos", GameScenes.BikeSelectName, -630f), ("Garagem", GameScenes.BikeShowcaseName, -870f) })
+        // Between the refresh button and the wardrobe's.
+        foreach (var (caption, scene, x) in new[] { ("Motos", GameScenes.BikeSelectName, -310f), ("Garagem", GameScenes.BikeShowcaseName, -590f) })
         {
             var go = world.CreateObject("Ir para " + caption).AddComponent(new TrocarCena { NomeDaCena = scene });
-            SceneUi.Button(world, header, caption, new(1f, 0.5f), new(x, 0f), new(220f, 76f)).OnClick.AddPersistentListener(go.SwitchScene);
+            SceneUi.Button(world, header, caption, new(1f, 0.5f), new(x, 0f), new(260f, 76f)).OnClick.AddPersistentListener(go.SwitchScene);
         }
 
         var listPanel = Panel(world, root, "Lista", new(0f, 1f), new(60f, -170f), new(1100f, 760f));
