@@ -14,6 +14,7 @@ public static class Benchmarks
         new RenderBenchmark(),
         new CityBenchmark(),
         new RiderBenchmark(),
+        new SessionBenchmark(),
         new EffectsBenchmark(),
     ];
 }

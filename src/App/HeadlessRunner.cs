@@ -1,18 +1,24 @@
 using System.Diagnostics;
+using Moto.Engine.Animation;
 using Moto.Engine.Audio;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
+using Moto.Engine.Rendering;
 using Moto.Engine.UI;
 
 namespace Moto.App;
 
 /// <summary>
 /// The game loop without a window: paced in real time at the target frame rate (a headless host
-/// serves real players), or unpaced with --fast for tests and benchmarks.
+/// serves real players), or unpaced with --fast for tests and benchmarks. Each second's status line
+/// tells the world step's 95th percentile and the bytes the session has sent and received.
 /// </summary>
 public sealed class HeadlessRunner
 {
+    /// <summary>World steps kept for one status line's percentile: a second of frames, more when unpaced.</summary>
+    private const int StepSamples = 4096;
+
     private readonly World world;
     private readonly AppOptions options;
     private readonly TextWriter output;
@@ -28,10 +34,12 @@ public sealed class HeadlessRunner
     {
         using var recording = new AudioRecording(options.AudioOut);
         AddLoopSystems(world, recording.Tap(new ClockedAudioOutput()));
+        AnimationSystem.In(world).Drawn = false;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;
         var frames = 0L;
+        var steps = new FrameTimes(StepSamples);
         while (!world.App.QuitRequested && (options.Frames is not { } max || frames < max))
         {
             double delta;
@@ -47,12 +55,15 @@ public sealed class HeadlessRunner
                 delta = now - last;
                 last = now;
             }
+            var stepStart = clock.Elapsed.TotalMilliseconds;
             world.Step(delta);
+            steps.Add(clock.Elapsed.TotalMilliseconds - stepStart);
             frames++;
             if (world.Clock.UnscaledTime >= nextStatus)
             {
                 nextStatus += 1.0;
-                output.WriteLine($"status: {Census.Describe(world)}");
+                output.WriteLine($"status: {Census.Describe(world, steps.Percentile(95))}");
+                steps.Clear();
             }
         }
         recording.Finish(output);

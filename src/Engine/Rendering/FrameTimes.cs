@@ -18,6 +18,8 @@ public sealed class FrameTimes
         if (Count < samples.Length) samples[Count++] = milliseconds;
     }
 
+    public void Clear() => Count = 0;
+
     /// <summary>The nearest-rank percentile (0..100) of what was added; 0 when empty.</summary>
     public double Percentile(double percent)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Game.Rider;
 using QRVScripts;
@@ -6,7 +7,8 @@ namespace Moto.Game.Bot;
 
 /// <summary>
 /// A scripted rider for load runs: full throttle round a loop, a wheelie now and then (braked out of
-/// its lock), and back on the bike a moment after a crash. It takes the place of the controls.
+/// its lock), backing away from a wall it is stuck against, and back on the bike a moment after a
+/// crash. It takes the place of the controls.
 /// </summary>
 public sealed class BotRider : Component
 {
@@ -17,11 +19,16 @@ public sealed class BotRider : Component
     private const float BrakeUntil = 8.8f;
     private const float Steer = 0.35f;
     private const float BackOnBikeSeconds = 2f;
+    private const float StuckSpeed = 1f;
+    private const float StuckSeconds = 1.5f;
+    private const float BackingSeconds = 1.5f;
 
     private Controladordamoto? bike;
     private MotoAnimController? rider;
     private float time;
     private float offBikeFor;
+    private float stuckFor;
+    private float backingFor;
 
     /// <summary>Where in the cycle it starts, so a crowd of bots doesn't ride in step.</summary>
     public float Phase { get; set; }
@@ -39,13 +46,32 @@ public sealed class BotRider : Component
         if (GetComponent<ControleCelular>() is { Enabled: true } controls) controls.Enabled = false;
         time += World.Clock.DeltaTime;
         var t = time % CycleSeconds;
-        var throttle = t >= BrakeFrom && t < BrakeUntil ? -2f : 2f;
+        var backing = BacksOffWhenStuck();
+        var throttle = backing || (t >= BrakeFrom && t < BrakeUntil) ? -2f : 2f;
+        var steer = backing ? -Steer : Steer;
         bike.customAccelerationAxis = throttle;
         bike.rawCustomAccelerationAxis.Value = throttle;
-        bike.customSteerAxis = Steer;
-        bike.customLeanAxis.Value = Steer;
-        bike.wheelieInput = t >= WheelieFrom && t < BrakeFrom;
+        bike.customSteerAxis = steer;
+        bike.customLeanAxis.Value = steer;
+        bike.wheelieInput = !backing && t >= WheelieFrom && t < BrakeFrom;
         GetBackOnAfterACrash();
+    }
+
+    /// <summary>Against a wall it backs away for a moment, turning the other way, then rides on.</summary>
+    private bool BacksOffWhenStuck()
+    {
+        var dt = World.Clock.DeltaTime;
+        if (backingFor > 0f)
+        {
+            backingFor -= dt;
+            return true;
+        }
+        var forward = bike!.rb is { } body ? Vector3.Dot(body.Velocity, Transform.Forward) : 0f;
+        stuckFor = forward < StuckSpeed ? stuckFor + dt : 0f;
+        if (stuckFor < StuckSeconds) return false;
+        stuckFor = 0f;
+        backingFor = BackingSeconds;
+        return true;
     }
 
     private void GetBackOnAfterACrash()

@@ -61,7 +61,7 @@ public sealed class CanvasControllerUI : Component
     }
 
     // This game has no on-foot controls, so that group's objects stay unset: an unset object is skipped.
-    private static void Show(bool shown, params GameObject?[] group)
+    private static void Show(bool shown, params ReadOnlySpan<GameObject?> group)
     {
         foreach (var go in group) go?.SetActive(shown);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moto.Engine.Audio;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
@@ -12,14 +13,17 @@ using QRVScripts;
 namespace Moto.Game.Hud;
 
 /// <summary>
-/// The gameplay overlay of the game screen: the map button and the minimap (a top-down street map
-/// that slides under the local bike, with the other players and the delivery target), and the
-/// switcher of the HUD's control groups. Opening the map slides the stunt-pose buttons out of its way.
+/// The gameplay overlay of the game screen: the camera button, the map button and the minimap (a
+/// top-down street map that slides under the local bike, with the other players and the delivery
+/// target), and the switcher of the HUD's control groups. Opening the map slides the stunt-pose buttons out of its way.
 /// </summary>
 public static class GameplayHud
 {
     public const string MapButtonText = "Mapa";
     public const string MinimapName = "Minimapa";
+    public const string HornText = "Buzina";
+
+    private static readonly AudioClip HornClip = SynthClips.Horn();
 
     /// <summary>Canvas units per metre on the minimap.</summary>
     public const float MapScale = 2.2f;
@@ -27,16 +31,21 @@ public static class GameplayHud
     private static readonly Vector2 MapSize = new(330f, 400f);
     private static readonly Color Frame = new(0.08f, 0.09f, 0.12f, 0.85f);
 
+    /// <param name="ridingControls">The riding HUD's canvas, whose buttons the motorcycle group switches.</param>
     /// <param name="riderButtons">The rider's canvas, whose stunt-pose buttons slide aside for the map.</param>
-    public static CanvasControllerUI Build(World world, GameObject riderButtons)
+    /// <param name="effectButtons">The effects canvas, with the rev cut of the motorcycle group.</param>
+    /// <param name="dragArea">The canvas of the camera drag area under the HUD, for the caller to hide with the overlay.</param>
+    public static CanvasControllerUI Build(World world, GameObject ridingControls, GameObject riderButtons, GameObject effectButtons, out GameObject dragArea)
     {
         var canvas = Canvas.Create(world, "Canvas Gameplay", sortOrder: 2).GameObject;
         var root = canvas.Transform;
         var map = MinimapPanel(world, root);
+        dragArea = CameraHud.Build(world, root, out var cameraButton);
 
         var groups = canvas.AddComponent<CanvasControllerUI>();
         groups.MiniMap = map;
-        Bind(world, groups);
+        groups.Camera = cameraButton;
+        Bind(groups, ridingControls.Transform, effectButtons.Transform);
         for (var i = 0; i < riderButtons.Transform.ChildCount; i++)
         {
             var pose = riderButtons.Transform.GetChild(i).GameObject;
@@ -51,32 +60,47 @@ public static class GameplayHud
         }
 
         var toggle = canvas.AddComponent(new ToggleObject { Object2Toggle = map, StartActive = false });
-        var button = MapButton(world, root);
+        var button = ButtonSounds.AddTo(MapButton(world, root));
         button.OnClick.AddPersistentListener(() =>
         {
             toggle.Toggle();
             groups.AnimateButtonsState(toggle.toggle);
         });
+        Horn(world, root);
         canvas.AddComponent<RidingGroupWhileMounted>();
         return groups;
     }
 
-    /// <summary>The riding screen's objects each group switches, found by name.</summary>
-    private static void Bind(World world, CanvasControllerUI groups)
+    /// <summary>The riding screen's objects each group switches, by their names on their canvases.</summary>
+    private static void Bind(CanvasControllerUI groups, Transform riding, Transform effects)
     {
-        GameObject? Named(string name) => world.Find(name);
-        groups.forward = Named(ControleCelular.ThrottleName);
-        groups.backward = Named("Freio");
-        groups.left = Named("Esquerda");
-        groups.right = Named("Direita");
-        groups.wheelie = Named(ControleCelular.WheelieName);
-        groups.joystick = Named("Joystick");
-        groups.cortegiro = Named(AudioSystem.RevCutButtonName);
+        GameObject? Named(Transform canvas, string name) => canvas.Find(name)?.GameObject;
+        groups.forward = Named(riding, ControleCelular.ThrottleName);
+        groups.backward = Named(riding, RidingHud.BrakeName);
+        groups.left = Named(riding, RidingHud.LeftName);
+        groups.right = Named(riding, RidingHud.RightName);
+        groups.wheelie = Named(riding, ControleCelular.WheelieName);
+        groups.joystick = Named(riding, RidingHud.JoystickName);
+        groups.cortegiro = Named(effects, AudioSystem.RevCutButtonName);
+    }
+
+    /// <summary>The horn: sounds for as long as it is held.</summary>
+    private static void Horn(World world, Transform root)
+    {
+        var panel = HudPanel.Create(world, root, HornText, new Vector2(0.5f, 0f), new Vector2(215f, 40f), new Vector2(100f, 90f));
+        SceneUi.Label(world, panel, HornText, 26f, TextAnchor.MiddleCenter).Stretch();
+        var go = panel.GameObject;
+        go.AddComponent(new SoundAndDisableScriptButton
+        {
+            button = go.AddComponent<Button>(),
+            audioSource = go.AddComponent(new AudioSource { Volume = 0.7f }),
+            audioClip = HornClip,
+        });
     }
 
     private static Button MapButton(World world, Transform root)
     {
-        var panel = HudPanel.Create(world, root, MapButtonText, new Vector2(0.5f, 0f), new Vector2(-215f, 40f), new Vector2(105f, 90f));
+        var panel = HudPanel.Create(world, root, MapButtonText, new Vector2(0.5f, 0f), new Vector2(-212f, 40f), new Vector2(100f, 90f));
         SceneUi.Label(world, panel, MapButtonText, 28f, TextAnchor.MiddleCenter).Stretch();
         return panel.GameObject.AddComponent<Button>();
     }

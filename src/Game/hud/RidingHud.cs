@@ -15,6 +15,11 @@ namespace Moto.Game.Hud;
 /// </summary>
 public static class RidingHud
 {
+    public const string BrakeName = "Freio";
+    public const string LeftName = "Esquerda";
+    public const string RightName = "Direita";
+    public const string JoystickName = "Joystick";
+
     public static GameObject Build(World world)
     {
         var canvas = Canvas.Create(world, "Canvas HUD").GameObject;
@@ -25,11 +30,11 @@ public static class RidingHud
         Hold(world, root, ControleCelular.ThrottleName, "Acelerar", 1, KeyMap.Throttle, new Vector2(1f, 0f), new Vector2(-60f, 60f), GameObject.Untagged);
         Hold(world, root, ControleCelular.SecondThrottleName, "Turbo", 1, KeyMap.SecondThrottle, new Vector2(1f, 0f), new Vector2(-280f, 60f), GameObject.Untagged);
         Hold(world, root, ControleCelular.WheelieName, "Grau (F)", 1, KeyMap.Wheelie, new Vector2(1f, 0f), new Vector2(-60f, 280f), GameObject.Untagged);
-        Hold(world, root, "Freio", "Freio", -1, KeyMap.Brake, new Vector2(0f, 0f), new Vector2(60f, 500f), Tags.BrakeButton);
-        Hold(world, root, "Esquerda", "<", -1, KeyMap.SteerLeft, new Vector2(0f, 0f), new Vector2(60f, 60f), Tags.LeftButton);
-        Hold(world, root, "Direita", ">", 1, KeyMap.SteerRight, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
+        Hold(world, root, BrakeName, "Freio", -1, KeyMap.Brake, new Vector2(0f, 0f), new Vector2(60f, 500f), Tags.BrakeButton);
+        Hold(world, root, LeftName, "<", -1, KeyMap.SteerLeft, new Vector2(0f, 0f), new Vector2(60f, 60f), Tags.LeftButton);
+        Hold(world, root, RightName, ">", 1, KeyMap.SteerRight, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
 
-        var stickArea = world.CreateObject("Joystick", root);
+        var stickArea = world.CreateObject(JoystickName, root);
         stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
         stickArea.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.05f);
         stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;

@@ -14,6 +14,18 @@ public sealed class ChangeTrick : Component
     /// <summary>Whether this pose is the one armed on the local bike (none while there is no bike).</summary>
     public bool IsSelected(int value) => Tricks() is { } tricks && tricks.Active.Value == value;
 
-    private static TricksController? Tricks() =>
-        Controladordamoto.Owner?.GetComponentInChildren<TricksController>(includeInactive: true);
+    private TricksController? tricks;
+    private Controladordamoto? tricksBike;
+
+    /// <summary>The local bike's poses, found once and held while that bike lasts (the HUD asks every frame).</summary>
+    private TricksController? Tricks()
+    {
+        var bike = Controladordamoto.Owner;
+        if (bike != tricksBike || !World.Exists(tricks))
+        {
+            tricksBike = bike;
+            tricks = bike?.GetComponentInChildren<TricksController>(includeInactive: true);
+        }
+        return tricks;
+    }
 }

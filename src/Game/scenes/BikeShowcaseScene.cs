@@ -19,5 +19,6 @@ public static class BikeShowcaseScene
         var root = Canvas.Create(world, "Canvas").GameObject.Transform;
         SceneUi.Label(world, root, Title, 56f, TextAnchor.MiddleCenter).Place(new(0.5f, 1f), new(0f, -40f), new(1200f, 90f), new(0.5f, 1f));
         SceneUi.Button(world, root, "Menu", new(0f, 1f), new(40f, -40f), new(240f, 90f), 36f).OnClick.AddPersistentListener(showcase.MENU);
+        MenuCameras.Build(world, root, stage);
     }
 }

@@ -103,8 +103,8 @@ public static class GameScene
         var riderButtons = RiderHud.Build(world);
         var effectButtons = EffectsHud.Build(world);
         GameObject[] deliveries = CityLayout.Of(world) is { } city ? [DeliveryHud.Build(world, city), HelmetHud.Build(world, city)] : [];
-        var overlay = GameplayHud.Build(world, riderButtons).GameObject;
-        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, overlay, .. deliveries]);
+        var overlay = GameplayHud.Build(world, ridingControls, riderButtons, effectButtons, out var dragArea).GameObject;
+        var workshopSystem = WorkshopScreen.Build(world, workshop, ridingControls, [riderButtons, effectButtons, overlay, dragArea, .. deliveries]);
         world.CreateObject("Nomes").AddComponent<ShowNames>();
         world.CreateObject("Derrapagem").AddComponent<controllerDerrapagem>();
 

@@ -53,7 +53,7 @@ public static class LobbyScene
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Camera>();
-        world.CreateObject("Servicos").AddComponent<Initialize>();
+        var services = world.CreateObject("Servicos").AddComponent<Initialize>();
         world.CreateObject("Sair").AddComponent<FecharJogo>();
 
         var canvas = Canvas.Create(world, "Canvas").GameObject;
@@ -64,6 +64,7 @@ public static class LobbyScene
         Label(world, header, Title, 56f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(40f, 0f), new(900f, 90f));
         var refresh = SceneUi.Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
         refresh.OnClick.AddPersistentListener(browser.Refresh);
+        // Between the refresh button and the wardrobe's.
         foreach (var (caption, scene, x) in new[] { ("Motos", GameScenes.BikeSelectName, -310f), ("Garagem", GameScenes.BikeShowcaseName, -590f) })
         {
             var go = world.CreateObject("Ir para " + caption).AddComponent(new TrocarCena { NomeDaCena = scene });
@@ -85,7 +86,7 @@ public static class LobbyScene
         var status = Label(world, listPanel, "", 34f, TextAnchor.MiddleCenter, Top, new(0f, -60f), new(1000f, 120f));
         status.WordWrap = true;
         status.Color = new Color(0.8f, 0.82f, 0.86f);
-        listPanel.GameObject.AddComponent(new LobbyListStatus { Browser = browser, Label = status });
+        listPanel.GameObject.AddComponent(new LobbyListStatus { Browser = browser, Services = services, Label = status });
 
         var form = Panel(world, root, "Criar", new(1f, 1f), new(-60f, -170f), new(620f, 560f));
         Label(world, form, "Criar sala", 44f, TextAnchor.MiddleLeft, Top, new(0f, -20f), new(560f, 60f));

@@ -80,7 +80,8 @@ public static class WardrobeScreen
         controller.RotationSkin = turn.AddComponent<Slider>();
 
         var close = SceneUi.Button(world, root, CloseCaption, new(1f, 0f), new(-60f, 150f), new(360f, 80f));
-        var open = SceneUi.Button(world, header, OpenCaption, new(1f, 0.5f), new(-310f, 0f), new(300f, 76f));
+        // Left of the header's other buttons (refresh, bikes, garage).
+        var open = SceneUi.Button(world, header, OpenCaption, new(1f, 0.5f), new(-870f, 0f), new(300f, 76f));
         void Show(bool wardrobe)
         {
             stage.SetActive(wardrobe);

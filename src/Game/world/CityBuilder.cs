@@ -54,9 +54,9 @@ public static class CityBuilder
         for (var bx = 0; bx < CityGrid.Blocks; bx++)
             for (var bz = 0; bz < CityGrid.Blocks; bz++)
             {
+                if ((bx, bz) == layout.PlazaBlock) continue;
                 var block = CityGrid.Block(bx, bz);
                 var flat = parts.At(block.Center).Flat;
-                if ((bx, bz) == layout.PlazaBlock) continue;
                 var kerb = world.CreateObject($"Calcada {bx},{bz}", root);
                 kerb.Tag = Tags.Ground;
                 kerb.Transform.Position = block.Center + new Vector3(0f, CityGrid.KerbHeight / 2f, 0f);

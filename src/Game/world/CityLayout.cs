@@ -55,13 +55,14 @@ public sealed class CityLayout
     public static bool IsInside(Vector3 p) =>
         (MathF.Abs(p.X) < CityGrid.HalfX && MathF.Abs(p.Z) < CityGrid.HalfZ) || HighwayTrack.OnRoad(p);
 
-    /// <summary>Height of the ground at a point: kerb height on blocks and outer sidewalks, 0 on roads and the plaza.</summary>
+    /// <summary>Height of the ground at a point: kerb height on blocks and on the sidewalk along the walls, 0 on roads, the plaza and beyond the walls.</summary>
     public float SurfaceHeight(Vector3 p)
     {
         if (BlockAt(p) is { } block) return block == PlazaBlock ? 0f : CityGrid.KerbHeight;
-        var outer = MathF.Abs(p.X) > CityGrid.HalfX - CityGrid.SidewalkWidth || MathF.Abs(p.Z) > CityGrid.HalfZ - CityGrid.SidewalkWidth;
-        var highway = p.Z > 0f && OnHighwayLane(p);
-        return outer && !highway ? CityGrid.KerbHeight : 0f;
+        if (MathF.Abs(p.X) >= CityGrid.HalfX || MathF.Abs(p.Z) >= CityGrid.HalfZ) return 0f;
+        var alongWall = MathF.Abs(p.X) > CityGrid.HalfX - CityGrid.SidewalkWidth || MathF.Abs(p.Z) > CityGrid.HalfZ - CityGrid.SidewalkWidth;
+        var highwayMouth = p.Z > 0f && OnHighwayLane(p);
+        return alongWall && !highwayMouth ? CityGrid.KerbHeight : 0f;
     }
 
     /// <summary>The block a point stands on, kerb to kerb, if any.</summary>

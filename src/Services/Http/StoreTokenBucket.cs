@@ -35,8 +35,11 @@ internal sealed class StoreTokenBucket(RedisState store, string key, int perSeco
 
     public override RateLimiterStatistics? GetStatistics() => null;
 
-    protected override RateLimitLease AttemptAcquireCore(int permitCount) =>
-        permitCount == 0 ? Granted : Answer(store.Run(Script, store.Prefix, key, perSecond, burst));
+    /// <summary>
+    /// Never waits on the store: the framework tries this first on a request thread and, when
+    /// refused, asks <see cref="AcquireAsyncCore"/>, which asks the store without holding a thread.
+    /// </summary>
+    protected override RateLimitLease AttemptAcquireCore(int permitCount) => permitCount == 0 ? Granted : Refused;
 
     protected override async ValueTask<RateLimitLease> AcquireAsyncCore(int permitCount, CancellationToken cancellationToken) =>
         permitCount == 0 ? Granted : Answer(await store.RunAsync(Script, store.Prefix, key, perSecond, burst));

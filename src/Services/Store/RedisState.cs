@@ -29,7 +29,7 @@ public sealed class RedisState : IDisposable
         {
             return await connection.GetDatabase().ScriptEvaluateAsync(script, keys: null, values: args);
         }
-        catch (RedisException away)
+        catch (Exception away) when (away is RedisException or TimeoutException)
         {
             throw Unavailable(away);
         }
@@ -47,7 +47,7 @@ public sealed class RedisState : IDisposable
         {
             return connection.GetDatabase().ScriptEvaluate(script, keys: null, values: args);
         }
-        catch (RedisException away)
+        catch (Exception away) when (away is RedisException or TimeoutException)
         {
             throw Unavailable(away);
         }
@@ -58,7 +58,7 @@ public sealed class RedisState : IDisposable
         }
     }
 
-    private static ServiceFailure Unavailable(RedisException away) =>
+    private static ServiceFailure Unavailable(Exception away) =>
         ServiceFailure.Unavailable(away is RedisServerException
             ? "the services' store refused a call: " + away.Message
             : "the services' store is unreachable, try again shortly");

@@ -108,6 +108,25 @@ public class CityLayoutTests(BuiltCity city) : IClassFixture<BuiltCity>
     }
 
     [Fact]
+    public void The_surface_height_the_layout_gives_is_where_the_ground_is_everywhere_inside_the_walls()
+    {
+        using var _ = city.World.MakeCurrent();
+        var checkedPoints = 0;
+        for (var x = -CityGrid.HalfX + 0.4f; x < CityGrid.HalfX; x += 3.7f)
+            for (var z = -CityGrid.HalfZ + 0.4f; z < CityGrid.HalfZ + 40f; z += 3.7f)
+            {
+                var p = new Vector3(x, 0f, z);
+                if (!CityLayout.IsInside(p)) continue;
+                Assert.True(Physics.Raycast(p + new Vector3(0f, 60f, 0f), -Vector3.UnitY, out var hit, 100f), $"nothing under {p}");
+                // Buildings, posts and ramps stand on the ground; the ground itself is what is checked.
+                if (!hit.Collider!.GameObject.CompareTag(Tags.Ground) || hit.Collider.Name == "Rampa") continue;
+                Assert.Equal(city.Layout.SurfaceHeight(p), hit.Point.Y, 0.01f);
+                checkedPoints++;
+            }
+        Assert.True(checkedPoints > 3000, $"only {checkedPoints} points");
+    }
+
+    [Fact]
     public void Each_plaza_ramp_rises_along_its_heading_to_the_height_its_slope_gives()
     {
         using var _ = city.World.MakeCurrent();

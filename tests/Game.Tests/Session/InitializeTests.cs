@@ -27,9 +27,18 @@ public sealed class InitializeTests : IDisposable
     public void A_failed_start_up_ends_without_sign_in_and_is_logged()
     {
         session.Services.Failures["Initialize"] = new AuthenticationServiceException("online services are off");
-        session.World.CreateObject("services").AddComponent<Initialize>();
+        var services = session.World.CreateObject("services").AddComponent<Initialize>();
+        var status = session.World.CreateObject("status").AddComponent(new LobbyListStatus
+        {
+            Browser = session.World.CreateObject("browser").AddComponent<MultiplayerManager>(),
+            Services = services,
+            Label = session.World.CreateObject("label").AddComponent<Moto.Engine.UI.Text>(),
+        });
         session.Run(0.1);
         Assert.Equal(["Initialize:"], session.Services.Calls);
         Assert.True(session.Log.Contains("online services are off"));
+        // The lobby says so rather than waiting for a list that never comes.
+        Assert.True(services.Unavailable);
+        Assert.Equal(LobbyListStatus.UnavailableText, status.Label!.Content);
     }
 }
