@@ -69,6 +69,9 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The phone's back button: Escape on the desktop.</summary>
     public bool BackPressed => !KeysTaken && TextKeyDown(Key.Escape);
 
+    /// <summary>The back button held; like <see cref="BackPressed"/>, a shown dialog does not keep it from the game.</summary>
+    public bool BackHeld => !KeysTaken && keys[(int)Key.Escape];
+
     public override void BeginFrame()
     {
         Array.Copy(keys, previousKeys, keys.Length);

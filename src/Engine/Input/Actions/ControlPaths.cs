@@ -5,7 +5,8 @@ namespace Moto.Engine.Input.Actions;
 /// <summary>
 /// Reads a control path against this frame's input: keyboard keys, mouse buttons, position, scroll
 /// and movement, touches, the first gamepad's sticks, triggers, pad and buttons, and the usages
-/// {Submit} (Enter, the gamepad's south button) and {Cancel} (Escape, its east button). Devices the
+/// {Submit} (Enter, the gamepad's south button) and {Cancel} (the back button, Escape, even over a
+/// dialog; the gamepad's east button). Devices the
 /// desktop lacks (pens, joysticks, XR controllers) read as nothing.
 /// </summary>
 public static class ControlPaths
@@ -25,7 +26,7 @@ public static class ControlPaths
             "*" => control switch
             {
                 "{Submit}" => Press(input.GetKey(Key.Enter) || input.Gamepad.Button(GamepadButton.South)),
-                "{Cancel}" => Press(input.GetKey(Key.Escape) || input.Gamepad.Button(GamepadButton.East)),
+                "{Cancel}" => Press(input.BackHeld || input.Gamepad.Button(GamepadButton.East)),
                 _ => Vector2.Zero,
             },
             _ => Vector2.Zero,
