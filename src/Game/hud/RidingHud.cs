@@ -35,7 +35,7 @@ public static class RidingHud
         Hold(world, root, RightName, ">", 1, KeyMap.SteerRight, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
 
         var stickArea = world.CreateObject(JoystickName, root);
-        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
+        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(480f, 420f), Vector2.Zero);
         stickArea.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.05f);
         stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;
         stickArea.AddComponent<FloatingJoystickAxes>();
