@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Moto.Engine.Animation;
 using Moto.Engine.Audio;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
@@ -33,6 +34,7 @@ public sealed class HeadlessRunner
     {
         using var recording = new AudioRecording(options.AudioOut);
         AddLoopSystems(world, recording.Tap(new ClockedAudioOutput()));
+        AnimationSystem.In(world).Drawn = false;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var nextStatus = 1.0;

@@ -70,22 +70,28 @@ internal sealed class LitShader : IDisposable
             return z > texture(shadowMap, (texel + 0.5) * shadowTexel).r ? 0.0 : 1.0;
         }
 
-        float sunShadow(vec3 n, vec3 l)
+        // Near the eye, where a shadow's edge is seen large, a tent filter over the 3x3 texels round
+        // the point (the two-by-two bilinear taps of percentage-closer filtering, weighted by where
+        // the point falls) fades the edge over two texels with no staircase; farther off the
+        // bilinear taps alone, a texel wide, at the cost of a plain 2x2 filter.
+        float sunShadow(vec3 n, vec3 l, bool near)
         {
             if (shadowsOn == 0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            // Percentage-closer filtering with bilinear weights: the four texels round the point,
-            // each weighted by how near it lies, so a shadow's edge fades across a texel instead
-            // of showing the map's squares; the same four fetches as a plain 2x2 filter.
             vec2 t = p.xy / shadowTexel - 0.5;
             vec2 base = floor(t);
             vec2 g = t - base;
             float z = p.z - bias;
-            float bottom = mix(litAt(base, z), litAt(base + vec2(1.0, 0.0), z), g.x);
-            float top = mix(litAt(base + vec2(0.0, 1.0), z), litAt(base + vec2(1.0, 1.0), z), g.x);
-            return mix(bottom, top, g.y);
+            float c00 = litAt(base, z), c10 = litAt(base + vec2(1.0, 0.0), z);
+            float c01 = litAt(base + vec2(0.0, 1.0), z), c11 = litAt(base + vec2(1.0, 1.0), z);
+            if (!near) return mix(mix(c00, c10, g.x), mix(c01, c11, g.x), g.y);
+            float c20 = litAt(base + vec2(2.0, 0.0), z), c21 = litAt(base + vec2(2.0, 1.0), z);
+            float c02 = litAt(base + vec2(0.0, 2.0), z), c12 = litAt(base + vec2(1.0, 2.0), z), c22 = litAt(base + vec2(2.0, 2.0), z);
+            vec3 wx = vec3(1.0 - g.x, 1.0, g.x) * 0.5;
+            vec3 wy = vec3(1.0 - g.y, 1.0, g.y) * 0.5;
+            return dot(wy, vec3(dot(wx, vec3(c00, c10, c20)), dot(wx, vec3(c01, c11, c21)), dot(wx, vec3(c02, c12, c22))));
         }
 
         // x^32 by squaring: far cheaper than pow() on software rasterisers.
@@ -105,7 +111,8 @@ internal sealed class LitShader : IDisposable
             vec3 l = normalize(-sunDir);
             float sunLambert = max(dot(n, l), 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            float shade = sunLambert > 0.0 ? sunShadow(n, l) : 1.0;
+            float dist = length(viewPos - fragPosition);
+            float shade = sunLambert > 0.0 ? sunShadow(n, l, dist < 12.0) : 1.0;
             light += sunColor * sunLambert * shade;
             vec3 spec = sunColor * shine(dot(n, normalize(l + v))) * 0.25 * shade;
             for (int i = 0; i < lightCount; i++)
@@ -129,7 +136,6 @@ internal sealed class LitShader : IDisposable
                 spec += lightColor[i].rgb * shine(dot(n, normalize(ld + v))) * 0.3 * fall;
             }
             vec3 color = texel.rgb * light + spec + emission;
-            float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
             color = color / (1.0 + max(color - 1.0, 0.0) * 0.5);

@@ -14,7 +14,7 @@ public sealed class InstanceKillTests
     public async Task Killing_an_instance_under_load_loses_no_lobby_and_no_allocation()
     {
         var shared = new ServicesSettings();
-        TestRedis.Use(shared);
+        ServicesFixture.OnTestRedis(shared);
         Assert.NotEqual(StoreKind.Memory, StoreKind.Redis);
         var settings = new Dictionary<string, string>
         {

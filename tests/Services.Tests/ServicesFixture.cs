@@ -14,7 +14,15 @@ public sealed class ServicesFixture : IAsyncLifetime, IAsyncDisposable
 
     public ServicesFixture(StoreKind store = StoreKind.Memory)
     {
-        if (store == StoreKind.Redis) TestRedis.Use(Settings);
+        if (store == StoreKind.Redis) OnTestRedis(Settings);
+    }
+
+    /// <summary>Services settings on the test server, under a prefix of their own so tests never see each other's keys.</summary>
+    public static void OnTestRedis(ServicesSettings settings)
+    {
+        settings.Store = "redis://" + (TestRedis.Address ?? throw new InvalidOperationException(TestRedis.SkipReason));
+        settings.StorePrefix = $"test:{Guid.NewGuid():N}:";
+        settings.SigningKey = TestRedis.SigningKey;
     }
 
     public ManualClock Clock { get; } = new();

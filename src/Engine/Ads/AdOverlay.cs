@@ -9,7 +9,8 @@ namespace Moto.Engine.Ads;
 internal static class AdOverlay
 {
     public const int FullScreenOrder = 1000;
-    public const int BannerOrder = 900;
+    // Under the game's dialogs (100 and so), over its screens.
+    public const int BannerOrder = 50;
 
     private static readonly Color Backdrop = new(0.02f, 0.02f, 0.04f, 0.97f);
     private static readonly Color Card = new(0.08f, 0.09f, 0.12f, 1f);
@@ -24,6 +25,7 @@ internal static class AdOverlay
         canvas.SurvivesSceneLoad = true;
         var backdrop = Box(world, canvas.Transform, "Fundo", Backdrop);
         backdrop.Stretch();
+        backdrop.GameObject.AddComponent<Modal>();
 
         var card = Box(world, backdrop.Transform, "Cartao", Card);
         card.Place(new(0.5f, 0.5f), Vector2.Zero, new(1240f, 860f));
@@ -89,6 +91,7 @@ internal static class AdOverlay
         canvas.SurvivesSceneLoad = true;
         var backdrop = Box(world, canvas.Transform, "Fundo", new Color(0f, 0f, 0f, 0.7f));
         backdrop.Stretch();
+        backdrop.GameObject.AddComponent<Modal>();
         var card = Box(world, backdrop.Transform, "Cartao", Card);
         card.Place(new(0.5f, 0.5f), Vector2.Zero, new(1100f, 620f));
         card.GetComponent<Image>()!.Roundness = 0.03f;

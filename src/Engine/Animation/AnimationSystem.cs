@@ -12,6 +12,12 @@ public sealed class AnimationSystem : WorldSystem
 
     public IReadOnlyList<Rig> Rigs => rigs;
 
+    /// <summary>
+    /// Whether anything of this world is drawn. A world with no window (a headless host) leaves the
+    /// rigs that only shape what is drawn alone; rigs that drive physics still run.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     internal void Add(Rig rig)
     {
         if (!rigs.Contains(rig)) rigs.Add(rig);
@@ -23,6 +29,6 @@ public sealed class AnimationSystem : WorldSystem
     {
         float dt = World.Clock.DeltaTime;
         for (var i = 0; i < rigs.Count; i++)
-            if (rigs[i].IsActiveAndEnabled) rigs[i].Evaluate(dt);
+            if (rigs[i].IsActiveAndEnabled && (Drawn || !rigs[i].ForLooksOnly)) rigs[i].Evaluate(dt);
     }
 }

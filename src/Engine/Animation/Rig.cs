@@ -13,6 +13,9 @@ public sealed class Rig : Component
 
     public PoseSource? PoseSource { get; private set; }
 
+    /// <summary>Its pose is only seen, never felt: a world that draws nothing need not work it out.</summary>
+    public bool ForLooksOnly { get; set; }
+
     public IReadOnlyList<RigConstraint> Constraints
     {
         get

@@ -39,6 +39,21 @@ public static class SynthClips
             .Noise(400f, 0.8f, new Envelope(0.001f, 0.05f, 0.1f, 0.1f))
             .Build("thud");
 
+    /// <summary>A short tick of a button going down (high) or coming up (lower).</summary>
+    public static AudioClip Click(bool press) =>
+        new Synth(0.05f, press ? 7 : 8)
+            .Tone(Waveform.Sine, t => press ? 1800f - 8000f * t : 1200f - 6000f * t, 0.5f, new Envelope(0.001f, 0.015f, 0.1f, 0.03f))
+            .Noise(6000f, 0.15f, new Envelope(0.001f, 0.005f, 0f, 0.01f))
+            .Build(press ? "click down" : "click up");
+
+    /// <summary>A two-tone horn that loops while held.</summary>
+    public static AudioClip Horn() =>
+        new Synth(0.5f, 9)
+            .Tone(Waveform.Square, t => 415f, 0.35f)
+            .Tone(Waveform.Square, t => 520f, 0.3f)
+            .LowPass(2200f)
+            .Build("horn");
+
     private static AudioClip Engine(string name, float fromHz, float toHz, float seconds, bool loop)
     {
         var synth = new Synth(seconds, 2);

@@ -35,8 +35,8 @@ public static class CameraClearance
             var offset = i switch { 0 => Vector3.Zero, 1 => side, 2 => -side, 3 => up, _ => -up };
             if (!physics.Raycast(pivot + offset, direction, out var hit, reach, Physics.Physics.DefaultRaycastLayers, skipTree)) continue;
             var distance = hit.Distance;
-            // A side line that starts inside something says nothing about the way to the camera.
-            if (i > 0 && distance <= 1e-4f) continue;
+            // A line that starts inside something says nothing about the way to the camera.
+            if (distance <= 1e-4f) continue;
             nearest = MathF.Min(nearest, distance);
         }
         if (float.IsPositiveInfinity(nearest)) return wanted;

@@ -28,8 +28,13 @@ public sealed class Transform
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; readers cache against it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows on every change of this transform or an ancestor; readers cache against it. It is the sum
+    /// of the own counters up the parent chain, so a write bumps one counter instead of the whole subtree.
+    /// </summary>
+    public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
+
+    private int ownVersion;
 
     public Vector3 LocalPosition
     {
@@ -124,6 +129,7 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
+        LeaveChain();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -176,15 +182,15 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
+        LeaveChain();
         Parent?.children.Remove(this);
         Parent = null;
     }
 
-    private void Touch()
-    {
-        Version++;
-        foreach (var child in children) child.Touch();
-    }
+    /// <summary>Moving off a chain drops its counters from the sum: they are added to our own, so the sum still only grows.</summary>
+    private void LeaveChain() => ownVersion += (Parent?.Version ?? 0) + 1;
+
+    private void Touch() => ownVersion++;
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0f ? 0f : a.X / b.X,

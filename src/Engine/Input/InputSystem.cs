@@ -44,12 +44,17 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Set by the UI while a text field has the keyboard; keys then read as up for the game.</summary>
     public bool KeysTaken { get; internal set; }
 
+    /// <summary>Set by the UI while a dialog is shown: keys read as up for the game, but the back button still works.</summary>
+    public bool ModalShown { get; internal set; }
+
+    private bool GameKeysOff => KeysTaken || ModalShown;
+
     /// <summary>Where a game reads touches, a held left button counts as finger -1.</summary>
     public bool MouseEmulatesTouch { get; set; } = true;
 
-    public bool GetKey(Key key) => !KeysTaken && keys[(int)key];
-    public bool GetKeyDown(Key key) => !KeysTaken && TextKeyDown(key);
-    public bool GetKeyUp(Key key) => !KeysTaken && !keys[(int)key] && previousKeys[(int)key];
+    public bool GetKey(Key key) => !GameKeysOff && keys[(int)key];
+    public bool GetKeyDown(Key key) => !GameKeysOff && TextKeyDown(key);
+    public bool GetKeyUp(Key key) => !GameKeysOff && !keys[(int)key] && previousKeys[(int)key];
 
     /// <summary>The keyboard as the focused text field reads it, whoever else is kept out.</summary>
     internal bool TextKey(Key key) => keys[(int)key];
@@ -59,7 +64,7 @@ public sealed class InputSystem : WorldSystem
     public bool GetMouseButtonUp(MouseButton b) => !buttons[(int)b] && previousButtons[(int)b];
 
     /// <summary>The phone's back button: Escape on the desktop.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    public bool BackPressed => !KeysTaken && TextKeyDown(Key.Escape);
 
     public override void BeginFrame()
     {
@@ -133,8 +138,9 @@ public sealed class InputSystem : WorldSystem
     /// <summary>"Mouse X", "Mouse Y" (movement, up positive), "Mouse ScrollWheel", "Horizontal", "Vertical" (-1..1).</summary>
     public float GetAxis(string name) => name switch
     {
-        "Mouse X" => MouseDelta.X * MouseAxisScale,
-        "Mouse Y" => MouseDelta.Y * MouseAxisScale,
+        // Pointing at a dialog's buttons must not turn the view behind it.
+        "Mouse X" => ModalShown ? 0f : MouseDelta.X * MouseAxisScale,
+        "Mouse Y" => ModalShown ? 0f : MouseDelta.Y * MouseAxisScale,
         "Mouse ScrollWheel" => Wheel * MouseAxisScale,
         "Horizontal" => Pair(Key.D, Key.Right) - Pair(Key.A, Key.Left),
         "Vertical" => Pair(Key.W, Key.Up) - Pair(Key.S, Key.Down),

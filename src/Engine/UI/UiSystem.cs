@@ -61,6 +61,7 @@ public sealed class UiSystem : WorldSystem
             else field.HandleKeys(input);
         }
         input.KeysTaken = typing || Focused is not null;
+        input.ModalShown = Modal.AnyShown(World);
     }
 
     /// <summary>The topmost widget under a screen point, or null (a plain raycast target blocks with null).</summary>

@@ -46,13 +46,19 @@ public sealed class TrocarCamera : Component
         KeepSecondCameraClear();
     }
 
-    /// <summary>The rider's-eye camera never looks out of a wall the bike leans against: it is pulled back towards the bike.</summary>
+    /// <summary>How far behind its place on the bike the second camera may be pulled back (m).</summary>
+    private const float PullBackReach = 1f;
+
+    /// <summary>
+    /// The rider's-eye camera never looks out of a wall the bike stands against: it is pulled back
+    /// along the bike, from a point behind it at the same height, until its near plane is clear.
+    /// </summary>
     private void KeepSecondCameraClear()
     {
         if (camera2 is null || !camera2.GameObject.ActiveInHierarchy || camera2.Transform.Parent is not { } bike) return;
         var wanted = bike.TransformPoint(secondRest);
-        var pivot = bike.TransformPoint(secondRest with { Z = 0f } * 0.5f);
-        camera2.Transform.Position = CameraClearance.Clear(World, pivot, wanted, Vector3.Distance(pivot, wanted) + CameraClearance.NearRadius,
+        var behind = bike.TransformPoint(secondRest - new Vector3(0f, 0f, PullBackReach));
+        camera2.Transform.Position = CameraClearance.Clear(World, behind, wanted, PullBackReach + CameraClearance.NearRadius,
             CameraBrain.ClearanceFromObstacles, bike.Root);
     }
 

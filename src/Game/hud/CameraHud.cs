@@ -24,6 +24,19 @@ public static class CameraHud
         (new Orbit(9f, 5f), new Orbit(6f, 10f), new Orbit(2f, 9f)),
     ];
 
+    /// <summary>What the notice says of each step of the cycle: the orbit views, then the chase camera.</summary>
+    private static readonly string[] ViewNames = ["Câmera: perto", "Câmera: média", "Câmera: alta", "Câmera: perseguição"];
+
+    /// <summary>A short notice above the camera button naming the view, gone after a moment.</summary>
+    private static GameObject Notice(World world, Transform parent)
+    {
+        var panel = HudPanel.Create(world, parent, "Aviso da camera", new Vector2(0.5f, 0f), new Vector2(-330f, 150f), new Vector2(330f, 60f));
+        SceneUi.Label(world, panel, "", 28f, TextAnchor.MiddleCenter).Stretch();
+        panel.GameObject.AddComponent(new DisableAndEnable { time = 1.5f });
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
     /// <summary>The drag area on a canvas under the HUD, so buttons keep their pointers; returns that canvas.</summary>
     public static GameObject Build(World world, Transform buttonParent, out GameObject cameraButton)
     {
@@ -46,7 +59,16 @@ public static class CameraHud
 
         var panel = HudPanel.Create(world, buttonParent, ButtonText, new Vector2(0.5f, 0f), new Vector2(-330f, 40f), new Vector2(125f, 90f));
         SceneUi.Label(world, panel, ButtonText, 28f, TextAnchor.MiddleCenter).Stretch();
-        panel.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(switcher.SwitchCameras);
+        var notice = Notice(world, buttonParent);
+        var text = notice.GetComponent<Text>()!;
+        ButtonSounds.AddTo(panel.GameObject.AddComponent<Button>()).OnClick.AddPersistentListener(() =>
+        {
+            switcher.SwitchCameras();
+            text.Content = ViewNames[Math.Min(switcher.currentActiveCameraIndex, ViewNames.Length - 1)];
+            // Shown again from hidden, so the notice's time starts over at every press.
+            notice.SetActive(false);
+            notice.SetActive(true);
+        });
         cameraButton = panel.GameObject;
         return canvas;
     }

@@ -31,11 +31,13 @@ public static class GameMenu
         // Leaving the scene runs the session's leave steps.
         leave.OnClick.AddPersistentListener(root.AddComponent(new TrocarCena { NomeDaCena = GameScenes.LobbyName }).SwitchScene);
         var options = OptionsScreen.Build(world, menu, sun);
+        var panels = root.AddComponent<AbrirFechar>();
         optionsButton.OnClick.AddPersistentListener(() =>
         {
             menu.HideMenu();
-            options.SetActive(true);
+            panels.showIt(options);
         });
+        foreach (var button in new[] { resume, optionsButton, leave }) ButtonSounds.AddTo(button);
         root.AddComponent(new MenuKey { menu = menu, options = options });
         return menu;
     }

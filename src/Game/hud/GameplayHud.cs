@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moto.Engine.Audio;
 using Moto.Engine.Core;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
@@ -20,6 +21,9 @@ public static class GameplayHud
 {
     public const string MapButtonText = "Mapa";
     public const string MinimapName = "Minimapa";
+    public const string HornText = "Buzina";
+
+    private static readonly AudioClip HornClip = SynthClips.Horn();
 
     /// <summary>Canvas units per metre on the minimap.</summary>
     public const float MapScale = 2.2f;
@@ -56,12 +60,13 @@ public static class GameplayHud
         }
 
         var toggle = canvas.AddComponent(new ToggleObject { Object2Toggle = map, StartActive = false });
-        var button = MapButton(world, root);
+        var button = ButtonSounds.AddTo(MapButton(world, root));
         button.OnClick.AddPersistentListener(() =>
         {
             toggle.Toggle();
             groups.AnimateButtonsState(toggle.toggle);
         });
+        Horn(world, root);
         canvas.AddComponent<RidingGroupWhileMounted>();
         return groups;
     }
@@ -77,6 +82,20 @@ public static class GameplayHud
         groups.wheelie = Named(riding, ControleCelular.WheelieName);
         groups.joystick = Named(riding, RidingHud.JoystickName);
         groups.cortegiro = Named(effects, AudioSystem.RevCutButtonName);
+    }
+
+    /// <summary>The horn: sounds for as long as it is held.</summary>
+    private static void Horn(World world, Transform root)
+    {
+        var panel = HudPanel.Create(world, root, HornText, new Vector2(0.5f, 0f), new Vector2(215f, 40f), new Vector2(100f, 90f));
+        SceneUi.Label(world, panel, HornText, 26f, TextAnchor.MiddleCenter).Stretch();
+        var go = panel.GameObject;
+        go.AddComponent(new SoundAndDisableScriptButton
+        {
+            button = go.AddComponent<Button>(),
+            audioSource = go.AddComponent(new AudioSource { Volume = 0.7f }),
+            audioClip = HornClip,
+        });
     }
 
     private static Button MapButton(World world, Transform root)

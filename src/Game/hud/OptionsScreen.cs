@@ -16,6 +16,7 @@ public static class OptionsScreen
 {
     public const string Title = "Opções";
     public const string BackText = "Voltar";
+    public const string KeysText = "Teclas";
     public const string VolumeName = "Volume";
     public const string RenderDistanceName = "Distância de visão";
 
@@ -49,10 +50,14 @@ public static class OptionsScreen
 
         SpawnRow(world, box, 5, options);
 
-        var back = SceneUi.Button(world, box, BackText, new(0.5f, 0f), new(0f, 40f), new(420f, 90f), 36f);
+        var keys = SceneUi.Button(world, box, KeysText, new(0f, 0f), new(50f, 40f), new(260f, 90f), 34f);
+        root.AddComponent(new ActivateObject { objectToActivate = KeyListPanel.Build(world, box, new Vector2(1100f, 800f)), button = ButtonSounds.AddTo(keys) });
+
+        var back = ButtonSounds.AddTo(SceneUi.Button(world, box, BackText, new(0.5f, 0f), new(0f, 40f), new(420f, 90f), 36f));
+        var panels = root.AddComponent<AbrirFechar>();
         back.OnClick.AddPersistentListener(() =>
         {
-            panel.SetActive(false);
+            panels.hideIt(panel);
             menu.ShowMenu();
         });
         return panel;
@@ -93,7 +98,7 @@ public static class OptionsScreen
             var button = HudPanel.Create(world, box, $"{caption} {text}", new(0f, 1f), RowAt(row) + new Vector2(430f + i * 230f, 0f), new(210f, 76f));
             button.GameObject.GetComponent<RectTransform>()!.Pivot = new(0f, 0.5f);
             SceneUi.Label(world, button, text, 30f, TextAnchor.MiddleCenter).Stretch();
-            button.GameObject.AddComponent<Button>().OnClick.AddPersistentListener(pick);
+            ButtonSounds.AddTo(button.GameObject.AddComponent<Button>()).OnClick.AddPersistentListener(pick);
             button.GameObject.AddComponent(new SelectedWhen { When = chosen });
         }
     }
@@ -111,7 +116,7 @@ public static class OptionsScreen
 
     private static void SmallButton(World world, Transform box, string caption, Vector2 position, Vector2 size, Action click)
     {
-        var button = SceneUi.Button(world, box, caption, new(0f, 1f), position, size, 30f);
+        var button = ButtonSounds.AddTo(SceneUi.Button(world, box, caption, new(0f, 1f), position, size, 30f));
         button.GetComponent<RectTransform>()!.Pivot = new(0f, 0.5f);
         button.OnClick.AddPersistentListener(click);
     }

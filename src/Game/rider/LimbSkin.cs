@@ -1,4 +1,5 @@
 using System.Numerics;
+using Moto.Engine.Animation;
 using Moto.Engine.Core;
 
 namespace Moto.Game.Rider;
@@ -28,7 +29,7 @@ public sealed class LimbSkin : Component
 
     protected override void OnLateFrame()
     {
-        if (Skeleton is null) return;
+        if (Skeleton is null || !AnimationSystem.In(World).Drawn) return;
         if (bones.Length == 0) Prepare(Skeleton);
 
         // Bone poses in the parent space shared with the skin, parents before children.

@@ -64,6 +64,7 @@ public static class LobbyScene
         Label(world, header, Title, 56f, TextAnchor.MiddleLeft, new(0f, 0.5f), new(40f, 0f), new(900f, 90f));
         var refresh = SceneUi.Button(world, header, "Atualizar", new(1f, 0.5f), new(-30f, 0f), new(260f, 76f));
         refresh.OnClick.AddPersistentListener(browser.Refresh);
+        // Between the refresh button and the wardrobe's.
         foreach (var (caption, scene, x) in new[] { ("Motos", GameScenes.BikeSelectName, -310f), ("Garagem", GameScenes.BikeShowcaseName, -590f) })
         {
             var go = world.CreateObject("Ir para " + caption).AddComponent(new TrocarCena { NomeDaCena = scene });

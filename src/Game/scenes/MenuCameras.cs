@@ -29,6 +29,8 @@ public static class MenuCameras
         var menu = menuView.AddComponent<VirtualCamera>();
         menu.FieldOfView = 40f;
 
+        // The bike turns slowly on the stage, seen from either view.
+        bikes.GameObject.AddComponent<RotateInYAxis>();
         var target = world.CreateObject("Alvo da moto", bikes);
         target.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         var orbit = world.CreateObject("Camera motos").AddComponent(new OrbitRig

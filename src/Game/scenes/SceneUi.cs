@@ -47,6 +47,7 @@ public static class SceneUi
         var backdrop = world.CreateObject("Fundo", canvas.Transform);
         backdrop.AddComponent<RectTransform>().Stretch();
         backdrop.AddComponent<Image>().Color = Backdrop;
+        backdrop.AddComponent<Modal>();
         var box = world.CreateObject("Caixa", backdrop.Transform);
         box.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), Vector2.Zero, size);
         var image = box.AddComponent<Image>();

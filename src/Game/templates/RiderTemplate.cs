@@ -54,7 +54,8 @@ public static class RiderTemplate
                 null, new Vector3(0.2f, peg, ahead), new Vector3(0.3f, 0f, 1f)),
         };
         parts.Hip.Weight = 0f;
-        rider.AddComponent<Rig>();
+        // The ragdoll's animated copy has a rig of its own, which still runs where nothing is drawn.
+        rider.AddComponent<Rig>().ForLooksOnly = true;
         Equip(parts);
         return parts;
     }

@@ -25,6 +25,26 @@ public class RigTests
         return (chain, pose);
     }
 
+    [Theory]
+    // A world that draws nothing skips the rigs only seen; a rig that drives physics still runs.
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void A_rig_only_for_looks_runs_only_where_the_world_is_drawn(bool drawn, bool forLooksOnly, bool solved)
+    {
+        using var world = new World(seed: 1);
+        var (chain, pose) = Character(world);
+        pose.Play(new Pose("kneel", new BoneMotion("shin", new Vector3(40, 0, 0))), fadeSeconds: 0f);
+        pose.GetComponent<Rig>()!.ForLooksOnly = forLooksOnly;
+        AnimationSystem.In(world).Drawn = drawn;
+        chain.Root.LocalRotation = Pitch(-70);
+
+        world.Step(Frame);
+
+        Assert.Equal(solved, Quaternion.Dot(Pitch(-70), chain.Root.LocalRotation) < 0.999f);
+    }
+
     [Fact]
     public void The_pose_turns_its_bones_and_bones_it_omits_hold_the_bind_pose()
     {

@@ -45,6 +45,42 @@ public class TransformTests
         else Near(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
     }
 
+    public enum Change { OwnWrite, GrandparentWrite, ToYoungerParent, Detach }
+
+    /// <summary>
+    /// Readers (bodies, static colliders) cache a version and must see every change of the world pose,
+    /// also one that moves the object under a parent that has changed less often than the old one.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.OwnWrite)]
+    [InlineData(Change.GrandparentWrite)]
+    [InlineData(Change.ToYoungerParent)]
+    [InlineData(Change.Detach)]
+    public void Every_change_of_a_world_pose_moves_the_version_forward(Change change)
+    {
+        using var world = new World(seed: 1);
+        var grandparent = world.CreateObject("g");
+        var parent = world.CreateObject("p", grandparent.Transform);
+        var child = world.CreateObject("c", parent.Transform);
+        var grandchild = world.CreateObject("gc", child.Transform);
+        var fresh = world.CreateObject("fresh");
+        for (var i = 0; i < 50; i++) grandparent.Transform.LocalPosition = new Vector3(i, 0, 0);
+        var before = (child.Transform.Version, grandchild.Transform.Version);
+
+        switch (change)
+        {
+            case Change.OwnWrite: child.Transform.LocalPosition = Vector3.One; break;
+            case Change.GrandparentWrite: grandparent.Transform.Rotation = Yaw(10); break;
+            case Change.ToYoungerParent: child.Transform.SetParent(fresh.Transform); break;
+            case Change.Detach: child.Transform.SetParent(null); break;
+        }
+        // A later write may not bring a version back to a value a reader cached.
+        for (var i = 0; i < 3; i++) child.Transform.LocalPosition = new Vector3(0, i, 0);
+
+        Assert.True(child.Transform.Version > before.Item1, $"child {before.Item1} -> {child.Transform.Version}");
+        Assert.True(grandchild.Transform.Version > before.Item2, $"grandchild {before.Item2} -> {grandchild.Transform.Version}");
+    }
+
     [Fact]
     public void A_parent_cycle_is_refused()
     {

@@ -101,4 +101,24 @@ public class KeyboardOwnershipTests : IDisposable
         Assert.Equal(before, field.ScrollOffset);
         Assert.Equal(after, field.KeepCaretInView(caret, text, view));
     }
+
+    [Fact]
+    public void A_shown_dialog_keeps_the_keys_from_the_game_but_not_the_back_button()
+    {
+        var dialog = ui.World.CreateObject("Menu");
+        dialog.AddComponent<Modal>();
+        ui.Device.Held.UnionWith([Key.W, Key.Escape]);
+        ui.Frame();
+        Assert.False(input.GetKey(Key.W));
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        Assert.True(input.BackPressed);
+
+        dialog.SetActive(false);
+        ui.Device.Held.Clear();
+        ui.Frame();
+        ui.Device.Held.Add(Key.W);
+        ui.Frame();
+        Assert.True(input.GetKey(Key.W));
+        Assert.True(input.GetKeyDown(Key.W));
+    }
 }

@@ -29,6 +29,27 @@ public class TrocarCameraTests
     }
 
     [Fact]
+    public void The_second_camera_is_pulled_back_out_of_a_wall_the_bike_stands_against_and_returns_when_it_is_gone()
+    {
+        using var f = new RiderCrashFixture();
+        var cams = Switcher(f);
+        cams.SwitchCamera();
+        f.Step();
+        var rest = cams.camera2!.Transform.LocalPosition;
+        var wall = f.World.CreateObject("parede");
+        // Its face a hand in front of where the second camera sits.
+        var camera = cams.camera2.Transform.Position;
+        wall.Transform.Position = camera + f.Bike.Transform.Forward * 0.35f;
+        wall.AddComponent<Moto.Engine.Physics.BoxCollider>().Size = new Vector3(6f, 6f, 0.5f);
+        f.Step(2);
+        Assert.True(cams.camera2.Transform.LocalPosition.Z < rest.Z - 0.1f, $"still at {cams.camera2.Transform.LocalPosition} (rest {rest})");
+
+        f.World.Destroy(wall);
+        f.Step(2);
+        Assert.True(Vector3.Distance(rest, cams.camera2.Transform.LocalPosition) < 1e-3f);
+    }
+
+    [Fact]
     public void While_the_rider_is_thrown_off_the_button_does_nothing()
     {
         using var f = new RiderCrashFixture();

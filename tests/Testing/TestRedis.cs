@@ -1,4 +1,4 @@
-namespace Moto.Services.Tests.Stores;
+namespace Moto.Testing;
 
 /// <summary>
 /// The Redis server tests use, named by MOTO_TEST_REDIS (host:port; CI starts one). Without it the
@@ -14,12 +14,4 @@ public static class TestRedis
 
     /// <summary>The signing key every test instance on one store shares.</summary>
     public const string SigningKey = "dGVzdHMtc2hhcmUtdGhpcy1zaWduaW5nLWtleS1vZi0zMi1ieXRlcw==";
-
-    /// <summary>Services settings on the test server, under a prefix of their own so tests never see each other's keys.</summary>
-    public static void Use(ServicesSettings settings)
-    {
-        settings.Store = "redis://" + (Address ?? throw new InvalidOperationException(SkipReason));
-        settings.StorePrefix = $"test:{Guid.NewGuid():N}:";
-        settings.SigningKey = SigningKey;
-    }
 }
