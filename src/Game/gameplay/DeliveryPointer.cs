@@ -15,9 +15,9 @@ public sealed class DeliveryPointer : Component
     /// The frame the pointer runs round, as shares of the screen: a ring round the rider, clear of
     /// the buttons and panels that line the screen's edges.
     /// </summary>
-    public static readonly Vector2 FrameCentre = new(0.5f, 0.57f);
+    public static readonly Vector2 FrameCentre = new(0.5f, 0.55f);
 
-    public static readonly Vector2 FrameReach = new(0.22f, 0.08f);
+    public static readonly Vector2 FrameReach = new(0.22f, 0.06f);
 
     public DeliverySystem? deliveries;
     public RectTransform? pointer;

@@ -40,7 +40,7 @@ public static class RidingHud
         stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;
         stickArea.AddComponent<FloatingJoystickAxes>();
 
-        var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 130f));
+        var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 130f));
         var speed = SceneUi.Label(world, dial, "0", 84f, TextAnchor.MiddleRight, Controladordamoto.SpeedometerName);
         speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
         speed.GameObject.AddComponent<UiTextWidget>();

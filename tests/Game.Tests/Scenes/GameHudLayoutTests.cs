@@ -22,7 +22,7 @@ public class GameHudLayoutTests
         ["Canvas HUD", "Canvas Piloto", "Canvas Efeitos", "Canvas Entregas", "Canvas Capacetes", "Canvas Perseguicao", "Canvas Gameplay", "Canvas Preso"];
 
     /// <summary>Shown only now and then, so hidden at the start; the test shows them all.</summary>
-    private static readonly string[] Occasional = ["Pegar capacete", FaiscaSystem.RepairButtonName, "ChaseSlider", "Preso"];
+    private static readonly string[] Occasional = ["Pegar capacete", FaiscaSystem.RepairButtonName, "ChaseSlider", "Preso", "Aviso da camera"];
 
     public static TheoryData<int, int, bool, bool, bool> Screens()
     {
