@@ -26,10 +26,12 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
         this.settings = settings;
         this.clock = clock;
         ended = RedisChannel.Literal(store.Prefix + "ended");
-        store.Subscriber.Subscribe(ended, (_, message) =>
+        // Not waited for: the client keeps the subscription and makes it again on every reconnect, so a
+        // start-up that finds the store slow or away still hears of ended allocations once it answers.
+        _ = store.Subscriber.SubscribeAsync(ended, (_, message) =>
         {
             if (Guid.TryParseExact((string?)message, "N", out var id)) Ended?.Invoke(id);
-        });
+        }).ContinueWith(subscribing => subscribing.Exception, TaskContinuationOptions.OnlyOnFaulted);
         // Renewed five times a lifetime, so one late renewal never looks like a death.
         var every = settings.RelayLifetime / 5;
         renew = new Timer(_ => RenewAll(), null, every, every);
@@ -120,7 +122,8 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
 
     public void HostLeft(Guid allocationId) => store.Run(RedisAllocationScripts.HostLeft, Header(Id(allocationId)));
 
-    private void RenewAll()
+    /// <summary>On a timer thread: asks without holding the thread, so a busy machine's pool is not drained.</summary>
+    private async void RenewAll()
     {
         RelayEndpoint[] relays;
         lock (served) relays = [.. served];
@@ -128,7 +131,7 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
         {
             try
             {
-                Renew(relay);
+                await store.RunAsync(RedisAllocationScripts.Register, RenewArgs(relay));
             }
             catch (Http.ServiceFailure)
             {
@@ -137,8 +140,9 @@ public sealed class RedisAllocationStore : IAllocationStore, IDisposable
         }
     }
 
-    private void Renew(RelayEndpoint relay) =>
-        store.Run(RedisAllocationScripts.Register, Header(relay.Id, relay.Host, relay.Port, (long)settings.RelayLifetime.TotalMilliseconds));
+    private void Renew(RelayEndpoint relay) => store.Run(RedisAllocationScripts.Register, RenewArgs(relay));
+
+    private RedisValue[] RenewArgs(RelayEndpoint relay) => Header(relay.Id, relay.Host, relay.Port, (long)settings.RelayLifetime.TotalMilliseconds);
 
     private static string Id(Guid id) => id.ToString("N");
 

@@ -18,9 +18,10 @@ public static class StoreAddress
             EndPoints = { { uri.Host, uri.Port } },
             // Start and keep serving while the store is away: calls get 503 until it is back.
             AbortOnConnectFail = false,
-            ConnectTimeout = 2000,
-            SyncTimeout = 2000,
-            AsyncTimeout = 2000,
+            // A busy machine can hold a reply back for seconds; a store that is down fails at once anyway.
+            ConnectTimeout = 5000,
+            SyncTimeout = 5000,
+            AsyncTimeout = 5000,
             ConnectRetry = 1,
             ClientName = "moto-services",
         };
