@@ -121,6 +121,10 @@ public sealed class InMemoryTransport : NetworkTransport
         Data,
     }
 
+    // A pool of its own: the shared one drops idle arrays on a timer, so a quiet second could
+    // allocate again for no reason of the game's (allocation checks run on this wire).
+    private static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Create();
+
     private readonly record struct Packet(Kind Kind, int Connection, byte[] Data, int Length, NetChannel Channel, double Due, InMemoryTransport? From)
     {
         public ReadOnlySpan<byte> Bytes => Data.AsSpan(0, Length);
@@ -128,14 +132,14 @@ public sealed class InMemoryTransport : NetworkTransport
         /// <summary>A packet holding a rented copy of the bytes.</summary>
         public static Packet Of(Kind kind, int connection, ReadOnlySpan<byte> bytes, NetChannel channel, double due, InMemoryTransport from)
         {
-            var data = bytes.IsEmpty ? [] : ArrayPool<byte>.Shared.Rent(bytes.Length);
+            var data = bytes.IsEmpty ? [] : Buffers.Rent(bytes.Length);
             bytes.CopyTo(data);
             return new Packet(kind, connection, data, bytes.Length, channel, due, from);
         }
 
         public void Release()
         {
-            if (Data.Length > 0) ArrayPool<byte>.Shared.Return(Data);
+            if (Data.Length > 0) Buffers.Return(Data);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed partial class NetworkManager
             t.ReceiveSnapshot(position, rotation);
             if (IsServer)
             {
-                t.RelayPending = true;
+                t.PoseSequence++;
                 t.RelayPosition = position;
                 t.RelayRotation = rotation;
             }

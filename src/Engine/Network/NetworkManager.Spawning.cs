@@ -106,7 +106,11 @@ public sealed partial class NetworkManager
         message.Clear();
         message.WriteByte((byte)MessageType.Despawn);
         message.WritePackedULong(obj.NetworkObjectId);
-        foreach (var link in linkList) link.Reliable.WriteBytes(message.Written);
+        foreach (var link in linkList)
+        {
+            link.Reliable.WriteBytes(message.Written);
+            link.SentPoses.Remove(obj.NetworkObjectId);
+        }
         Unspawn(obj, destroy);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Moto.Engine.Core;
 
 namespace Moto.Engine.Network;
@@ -64,35 +65,35 @@ public sealed partial class NetworkManager
     {
         foreach (var o in spawnOrder)
             if (o.OwnerClientId == LocalClientId && o.SyncedTransform is { IsDestroyed: false } own) own.PrepareSnapshot();
+        tick++;
         if (IsServer)
-        {
             foreach (var link in linkList) SendTransformsTo(link);
-            foreach (var o in spawnOrder) if (o.SyncedTransform is { } t) t.RelayPending = false;
-        }
         else if (serverLink is not null) SendTransformsTo(serverLink);
+    }
+
+    /// <summary>Server: whether this tick carries the object's newest pose to the link (newer than it has, and due at its distance).</summary>
+    private bool PoseDue(PeerLink link, NetworkObject o, NetworkTransform t, Vector3 viewer, bool hasViewer)
+    {
+        if (o.OwnerClientId == link.ClientId || t.PoseSequence == 0) return false;
+        if (link.SentPoses.TryGetValue(o.NetworkObjectId, out var sent) && sent == t.PoseSequence) return false;
+        if (!Interest.Due(tick, o.NetworkObjectId, viewer, t.Transform.Position, hasViewer)) return false;
+        link.SentPoses[o.NetworkObjectId] = t.PoseSequence;
+        return true;
     }
 
     private void SendTransformsTo(PeerLink link)
     {
         sequenced.Clear();
         var count = 0;
+        var viewerObject = IsServer ? GetPlayerObject(link.ClientId) : null;
+        var viewer = viewerObject?.Transform.Position ?? Vector3.Zero;
         foreach (var o in spawnOrder)
         {
             if (o.SyncedTransform is not { } t || t.IsDestroyed) continue;
-            Vector3Int position;
-            uint rotation;
-            if (o.OwnerClientId == LocalClientId)
-            {
-                if (!t.HasSnapshot) continue;
-                position = t.SnapshotPosition;
-                rotation = t.SnapshotRotation;
-            }
-            else if (IsServer && t.RelayPending && o.OwnerClientId != link.ClientId)
-            {
-                position = t.RelayPosition;
-                rotation = t.RelayRotation;
-            }
-            else continue;
+            if (IsServer ? !PoseDue(link, o, t, viewer, viewerObject is not null) : o.OwnerClientId != LocalClientId || !t.HasSnapshot) continue;
+            var own = o.OwnerClientId == LocalClientId;
+            var position = own ? t.SnapshotPosition : t.RelayPosition;
+            var rotation = own ? t.SnapshotRotation : t.RelayRotation;
             // A sequenced datagram can't be split by the transport: a crowd's poses go in several.
             if (count > 0 && sequenced.Length + MaxPoseBytes > MaxSequencedBytes)
             {

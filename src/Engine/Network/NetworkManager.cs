@@ -50,6 +50,7 @@ public sealed partial class NetworkManager : Component, ITransportListener
     private ulong nextObjectId = 1;
     private ulong nextClientId = 1;
     private double tickClock;
+    private ulong tick;
 
     public static NetworkManager? Singleton => current.Live;
 
@@ -62,6 +63,9 @@ public sealed partial class NetworkManager : Component, ITransportListener
     public int MaxPlayers { get; set; } = MaxSessionPlayers;
 
     public NetworkLogLevel LogLevel { get; set; } = NetworkLogLevel.Normal;
+
+    /// <summary>Server: how often each client gets the pose of an object, by distance from its own player object.</summary>
+    public PoseInterest Interest { get; } = new();
 
     /// <summary>Malformed messages a peer may send before it is disconnected.</summary>
     public int FaultLimit { get; set; } = 3;

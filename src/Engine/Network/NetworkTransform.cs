@@ -20,8 +20,8 @@ public sealed class NetworkTransform : NetworkComponent
     private float blend = 1f;
     private bool hasTarget;
 
-    /// <summary>Server: a snapshot from the owning client waits to go to the other clients.</summary>
-    internal bool RelayPending;
+    /// <summary>Server: counts the poses it has to pass on (its own snapshots, or the owner's relayed), so each link sends the newest once.</summary>
+    internal uint PoseSequence;
 
     internal Vector3Int RelayPosition;
     internal uint RelayRotation;
@@ -40,6 +40,7 @@ public sealed class NetworkTransform : NetworkComponent
         if (position != sentPosition || rotation != sentRotation) trailing = TrailingTicks;
         HasSnapshot = trailing > 0;
         if (!HasSnapshot) return;
+        PoseSequence++;
         trailing--;
         sentPosition = position;
         sentRotation = rotation;

@@ -17,6 +17,9 @@ internal sealed class PeerLink
 
     public readonly NetWriter Reliable = new(512);
 
+    /// <summary>Server: the pose sequence of each object last sent on this link.</summary>
+    public readonly Dictionary<ulong, uint> SentPoses = new();
+
     public int Faults;
 
     public TokenBucket Budget = new(NetworkManager.MessagesPerSecond, NetworkManager.MessageBurst);

@@ -31,6 +31,39 @@ public class TransformSyncTests
         Assert.False(own.GetComponent<BodyProbe>()!.Driven);
     }
 
+    /// <summary>What a client standing at the origin receives while another rides at the given distance, and where its copy ends.</summary>
+    private static (long Bytes, float Error) Observe(float distance)
+    {
+        using var s = NetSession.Start(withPlayers: true);
+        var a = s.Join();
+        var b = s.Join();
+        s.SpawnBike(a.Id);
+        var own = a.BikeOf(a.Id)!;
+        own.Transform.Position = new Vector3(distance, 0f, 0f);
+        s.Step(30);
+        var before = b.Transport.BytesReceived;
+        for (var i = 0; i < 120; i++)
+        {
+            own.Transform.Position = new Vector3(distance, 0f, i * 0.1f);
+            s.Step();
+        }
+        var bytes = b.Transport.BytesReceived - before;
+        s.Step(30);
+        return (bytes, Vector3.Distance(own.Transform.Position, b.BikeOf(a.Id)!.Transform.Position));
+    }
+
+    [Theory]
+    [InlineData(80f, 3)]
+    [InlineData(300f, 6)]
+    public void A_far_bike_comes_at_a_lower_rate_and_still_ends_where_it_stopped(float distance, int interval)
+    {
+        var near = Observe(10f);
+        var far = Observe(distance);
+        var ratio = near.Bytes / (double)far.Bytes;
+        Assert.InRange(ratio, interval * 0.8, interval * 1.25);
+        Assert.True(near.Error < 0.01f && far.Error < 0.01f, $"near copy {near.Error} m off, far copy {far.Error} m off");
+    }
+
     [Fact]
     public void A_copy_moves_smoothly_between_snapshots()
     {
