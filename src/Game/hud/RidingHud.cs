@@ -42,10 +42,10 @@ public static class RidingHud
 
         var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 130f));
         var speed = SceneUi.Label(world, dial, "0", 84f, TextAnchor.MiddleRight, Controladordamoto.SpeedometerName);
-        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
+        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(166f, 110f), new Vector2(0f, 0.5f));
         speed.GameObject.AddComponent<UiTextWidget>();
         SceneUi.Label(world, dial, "km/h", 40f, TextAnchor.MiddleLeft, "Unidade")
-            .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
+            .Place(new Vector2(1f, 0.5f), new Vector2(-14f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
 
         // The control mode as two options, the one in use marked.
         ModeOption(world, root, "Botões", joystick: false, new Vector2(-185f, -30f));
