@@ -7,8 +7,8 @@ using Moto.Services.Lobbies;
 namespace Moto.Bench;
 
 /// <summary>
-/// Lobby queries per second against the services on loopback with 100,000 open lobbies, and their
-/// latency: a query whose filter matches none and a query of the first page, on the in-memory store
+/// Lobby queries per second against the services on loopback with 100,000 open lobbies (and the
+/// query matching none at 1,000 and 10,000 too), and their latency: a query whose filter matches none and a query of the first page, on the in-memory store
 /// (one instance) and on a Redis store (one and three instances); then sign-ins over three
 /// instances. The Redis figures need MOTO_BENCH_REDIS (or MOTO_TEST_REDIS) = host:port.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed class LobbyBenchmark : IBenchmark
 
     private static async Task RunAsync(Report report)
     {
+        // A filter that matches none reads every open lobby: how it grows with their number.
+        foreach (var count in new[] { 1_000, 10_000 }) await QueriesAsync(report, "memory", store: null, instances: 1, count);
         await QueriesAsync(report, "memory", store: null, instances: 1);
         var redis = Environment.GetEnvironmentVariable("MOTO_BENCH_REDIS") is { Length: > 0 } named ? named : Environment.GetEnvironmentVariable("MOTO_TEST_REDIS");
         if (string.IsNullOrEmpty(redis))
@@ -47,16 +49,16 @@ public sealed class LobbyBenchmark : IBenchmark
     }
 
     /// <summary>Both query kinds on a fresh set of lobbies; returns the first-page rate.</summary>
-    private static async Task<double> QueriesAsync(Report report, string kind, string? store, int instances)
+    private static async Task<double> QueriesAsync(Report report, string kind, string? store, int instances, int lobbyCount = Lobbies)
     {
         await using var cluster = await LobbyCluster.StartAsync(store, instances);
         var lobbies = cluster.Hosts[0].Services.GetRequiredService<ILobbyStore>();
-        await Parallel.ForEachAsync(Enumerable.Range(0, Lobbies), new ParallelOptions { MaxDegreeOfParallelism = 64 }, async (i, _) =>
+        await Parallel.ForEachAsync(Enumerable.Range(0, lobbyCount), new ParallelOptions { MaxDegreeOfParallelism = 64 }, async (i, _) =>
             // A range of its own for each host, so the per-network share never refuses the set-up.
             await lobbies.CreateAsync($"host{i}", $"range{i}", new Moto.Contracts.Lobbies.CreateLobbyRequest($"sala{i % 1000}", 5, false, null)));
 
         var players = await cluster.PlayersAsync(WorkersPerInstance);
-        var where = $"{Lobbies / 1000}k lobbies, {kind}, {instances} instance{(instances > 1 ? "s" : "")}";
+        var where = $"{lobbyCount / 1000}k lobbies, {kind}, {instances} instance{(instances > 1 ? "s" : "")}";
         await Load(players, p => p.Lobbies.QueryLobbiesAsync(FirstPage), TimeSpan.FromSeconds(1)); // warm-up
         Print(report, $"lobby queries matching none, {where}", await Load(players, p => p.Lobbies.QueryLobbiesAsync(MatchesNone), Duration));
         var firstPage = await Load(players, p => p.Lobbies.QueryLobbiesAsync(FirstPage), Duration);

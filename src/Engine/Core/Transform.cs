@@ -4,8 +4,9 @@ using Moto.Engine.Numerics;
 namespace Moto.Engine.Core;
 
 /// <summary>
-/// Placement of an object in its parent's frame. World values are composed from the parent chain
-/// on read: hierarchies are shallow and this keeps writes cheap and exact.
+/// Placement of an object in its parent's frame. A write changes one counter; world values are
+/// composed on read from the parent chain and kept until the chain's version moves, so a bike's
+/// hundred parts neither pay on each write nor compose their ancestors again on each read.
 /// </summary>
 public sealed class Transform
 {
@@ -35,6 +36,36 @@ public sealed class Transform
     public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
 
     private int ownVersion;
+
+    // World pose as of cachedVersion: a version only grows, so an equal one means nothing changed.
+    private int cachedVersion = -1;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+
+    /// <summary>Brings the cached world pose of this transform and its ancestors up to date; returns its version.</summary>
+    private int Refresh()
+    {
+        if (Parent is null)
+        {
+            if (cachedVersion != ownVersion)
+            {
+                worldPosition = localPosition;
+                worldRotation = localRotation;
+                worldScale = localScale;
+                cachedVersion = ownVersion;
+            }
+            return ownVersion;
+        }
+        var version = ownVersion + Parent.Refresh();
+        if (version == cachedVersion) return version;
+        var parentRotation = Parent.worldRotation;
+        worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, parentRotation);
+        worldRotation = Quaternion.Normalize(parentRotation * localRotation);
+        worldScale = Parent.worldScale * localScale;
+        cachedVersion = version;
+        return version;
+    }
 
     public Vector3 LocalPosition
     {
@@ -69,18 +100,33 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring the skew a rotated non-uniform parent would add.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

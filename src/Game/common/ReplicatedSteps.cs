@@ -13,10 +13,10 @@ public static class ReplicatedSteps
     public const float Angle = 0.25f;
 
     /// <summary>A wheel's spin in rad/s, only drawn elsewhere.</summary>
-    public const float WheelSpin = 1f;
+    public const float WheelSpin = 2f;
 
     /// <summary>Speeds in m/s.</summary>
-    public const float Speed = 0.25f;
+    public const float Speed = 0.5f;
 
     /// <summary>Suspension travel in metres.</summary>
     public const float Travel = 0.002f;

@@ -11,10 +11,10 @@ public static class GarmentShape
     /// each ring's depth lies toward <paramref name="depthAxis"/>.
     /// </summary>
     public static Mesh Along(string name, Vector3 from, Vector3 to, Vector3 depthAxis, ReadOnlySpan<GarmentRing> rings, int segments = 14,
-        SweepEnds ends = SweepEnds.Round)
+        SweepEnds ends = SweepEnds.Round, SweepEnds? end = null)
     {
         var b = new MeshBuilder();
-        Add(b, from, to, depthAxis, rings, segments, ends);
+        Add(b, from, to, depthAxis, rings, segments, ends, end);
         return b.Build(name);
     }
 

@@ -17,10 +17,12 @@ public static class JacketShapes
         var roomy = cut == 1 ? 1.12f : cut == 2 ? 1.05f : 1f;
         var pieces = new List<GarmentPiece>
         {
-            Piece("Spine", GarmentShape.Along("jaqueta cintura", new(0, -0.05f, 0), new(0, 0.14f, 0), Z,
-                [new(0f, 0.15f * roomy, 0.1f * roomy, new(0, 0, 0.005f)), new(0.5f, 0.148f * roomy, 0.1f * roomy), new(1f, 0.155f * roomy, 0.105f * roomy)], 18)),
-            Piece("Spine1", GarmentShape.Along("jaqueta peito", new(0, -0.02f, 0), new(0, 0.14f, 0), Z,
-                [new(0f, 0.155f * roomy, 0.105f * roomy), new(1f, 0.17f * roomy, 0.11f * roomy, new(0, 0, 0.008f))], 18)),
+            // The torso's pieces end flat inside their neighbours: domed ends would bulge out at the joins.
+            Piece("Spine", GarmentShape.Along("jaqueta cintura", new(0, -0.05f, 0), new(0, 0.15f, 0), Z,
+                [new(0f, 0.15f * roomy, 0.1f * roomy, new(0, 0, 0.005f)), new(0.5f, 0.148f * roomy, 0.1f * roomy), new(1f, 0.154f * roomy, 0.104f * roomy)], 18,
+                SweepEnds.Round, SweepEnds.Flat)),
+            Piece("Spine1", GarmentShape.Along("jaqueta peito", new(0, -0.03f, 0), new(0, 0.15f, 0), Z,
+                [new(0f, 0.153f * roomy, 0.103f * roomy), new(1f, 0.17f * roomy, 0.11f * roomy, new(0, 0, 0.01f))], 18, SweepEnds.Flat)),
             Piece("Spine2", Chest(roomy, hood: cut == 2)),
         };
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -11,8 +11,13 @@ namespace Moto.Game.Gameplay;
 /// </summary>
 public sealed class DeliveryPointer : Component
 {
-    /// <summary>How far from the screen's edges the pointer stays, as a share of the screen.</summary>
-    public static readonly Vector2 EdgeMargin = new(0.06f, 0.1f);
+    /// <summary>
+    /// The frame the pointer runs round, as shares of the screen: a ring round the rider, clear of
+    /// the buttons and panels that line the screen's edges.
+    /// </summary>
+    public static readonly Vector2 FrameCentre = new(0.5f, 0.55f);
+
+    public static readonly Vector2 FrameReach = new(0.22f, 0.06f);
 
     public DeliverySystem? deliveries;
     public RectTransform? pointer;
@@ -48,8 +53,8 @@ public sealed class DeliveryPointer : Component
     }
 
     /// <summary>
-    /// Where on the screen's edge a marker at the given viewport point is shown, or null when it is
-    /// on screen. Behind the camera it goes to the bottom edge, on its side.
+    /// Where on the pointer's frame a marker at the given viewport point is shown, or null when it is
+    /// on screen. Behind the camera it goes to the frame's bottom, on its side.
     /// </summary>
     public static Vector2? EdgePlace(Vector3 viewport)
     {
@@ -57,17 +62,16 @@ public sealed class DeliveryPointer : Component
         if (inside) return null;
         var d = new Vector2(viewport.X - 0.5f, viewport.Y - 0.5f);
         if (viewport.Z <= 0f) d = new Vector2(d.X, -MathF.Max(MathF.Abs(d.Y), 0.5f));
-        var reach = new Vector2(0.5f, 0.5f) - EdgeMargin;
-        var tx = MathF.Abs(d.X) > 1e-6f ? reach.X / MathF.Abs(d.X) : float.PositiveInfinity;
-        var ty = MathF.Abs(d.Y) > 1e-6f ? reach.Y / MathF.Abs(d.Y) : float.PositiveInfinity;
+        var tx = MathF.Abs(d.X) > 1e-6f ? FrameReach.X / MathF.Abs(d.X) : float.PositiveInfinity;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? FrameReach.Y / MathF.Abs(d.Y) : float.PositiveInfinity;
         var t = MathF.Min(tx, ty);
-        return float.IsFinite(t) ? new Vector2(0.5f, 0.5f) + d * t : new Vector2(0.5f, EdgeMargin.Y);
+        return float.IsFinite(t) ? FrameCentre + d * t : FrameCentre - new Vector2(0f, FrameReach.Y);
     }
 
     private static string Arrow(Vector2 place)
     {
-        var d = place - new Vector2(0.5f, 0.5f);
-        return MathF.Abs(d.X) / (0.5f - EdgeMargin.X) >= MathF.Abs(d.Y) / (0.5f - EdgeMargin.Y)
+        var d = place - FrameCentre;
+        return MathF.Abs(d.X) / FrameReach.X >= MathF.Abs(d.Y) / FrameReach.Y
             ? d.X > 0f ? "→" : "←"
             : d.Y > 0f ? "▲" : "▼";
     }

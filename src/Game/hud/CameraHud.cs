@@ -27,10 +27,10 @@ public static class CameraHud
     /// <summary>What the notice says of each step of the cycle: the orbit views, then the chase camera.</summary>
     private static readonly string[] ViewNames = ["Câmera: perto", "Câmera: média", "Câmera: alta", "Câmera: perseguição"];
 
-    /// <summary>A short notice above the camera button naming the view, gone after a moment.</summary>
+    /// <summary>A short notice under the money naming the view, gone after a moment (the buttons leave no room beside the camera button).</summary>
     private static GameObject Notice(World world, Transform parent)
     {
-        var panel = HudPanel.Create(world, parent, "Aviso da camera", new Vector2(0.5f, 0f), new Vector2(-330f, 150f), new Vector2(330f, 60f));
+        var panel = HudPanel.Create(world, parent, "Aviso da camera", new Vector2(0.5f, 1f), new Vector2(0f, -335f), new Vector2(330f, 50f));
         SceneUi.Label(world, panel, "", 28f, TextAnchor.MiddleCenter).Stretch();
         panel.GameObject.AddComponent(new DisableAndEnable { time = 1.5f });
         panel.GameObject.SetActive(false);

@@ -78,7 +78,7 @@ public static class DeliveryHud
 
     private static Button Button(World world, Transform root, string caption, Color colour)
     {
-        var panel = HudPanel.Create(world, root, caption, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(460f, 100f));
+        var panel = HudPanel.Create(world, root, caption, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(460f, 100f));
         panel.GameObject.GetComponent<Image>()!.Color = new Color(colour.R, colour.G, colour.B, 0.92f);
         var label = SceneUi.Label(world, panel, caption + " (Enter)", 38f, TextAnchor.MiddleCenter);
         label.Stretch();

@@ -86,8 +86,8 @@ public static class GameplayHud
     /// <summary>The horn: sounds for as long as it is held.</summary>
     private static void Horn(World world, Transform root)
     {
-        var panel = HudPanel.Create(world, root, HornText, new Vector2(0.5f, 0f), new Vector2(215f, 40f), new Vector2(100f, 90f));
-        SceneUi.Label(world, panel, HornText, 26f, TextAnchor.MiddleCenter).Stretch();
+        var panel = HudPanel.Create(world, root, HornText, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(90f, 90f));
+        SceneUi.Label(world, panel, HornText, 24f, TextAnchor.MiddleCenter).Stretch();
         var go = panel.GameObject;
         go.AddComponent(new SoundAndDisableScriptButton
         {

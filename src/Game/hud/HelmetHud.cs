@@ -16,7 +16,7 @@ public static class HelmetHud
     public static GameObject Build(World world, CityLayout city)
     {
         var canvas = Canvas.Create(world, "Canvas Capacetes").GameObject;
-        var panel = HudPanel.Create(world, canvas.Transform, "Pegar capacete", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 96f));
+        var panel = HudPanel.Create(world, canvas.Transform, "Pegar capacete", new Vector2(0.5f, 0f), new Vector2(0f, 385f), new Vector2(420f, 96f));
         panel.GameObject.GetComponent<Image>()!.Color = new Moto.Engine.Rendering.Color(1f, 0.85f, 0.1f, 0.92f);
         var label = SceneUi.Label(world, panel, CollectCaption, 36f, TextAnchor.MiddleCenter);
         label.Stretch();

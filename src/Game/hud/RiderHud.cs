@@ -18,7 +18,8 @@ public static class RiderHud
         var canvas = Canvas.Create(world, "Canvas Piloto").GameObject;
         var root = canvas.Transform;
 
-        var respawn = HudPanel.Create(world, root, "Respawn", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(420f, 110f));
+        // Where the delivery button stands while riding: that one needs the rider on the bike.
+        var respawn = HudPanel.Create(world, root, "Respawn", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(420f, 100f));
         respawn.GameObject.GetComponent<Image>()!.Color = new Color(0.95f, 0.45f, 0.1f, 0.9f);
         SceneUi.Label(world, respawn, "Voltar à moto (R)", 40f, TextAnchor.MiddleCenter).Stretch();
         var back = respawn.GameObject.AddComponent<Respawn>();

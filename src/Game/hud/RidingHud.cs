@@ -35,17 +35,17 @@ public static class RidingHud
         Hold(world, root, RightName, ">", 1, KeyMap.SteerRight, new Vector2(0f, 0f), new Vector2(280f, 60f), Tags.RightButton);
 
         var stickArea = world.CreateObject(JoystickName, root);
-        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 420f), Vector2.Zero);
+        stickArea.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(480f, 420f), Vector2.Zero);
         stickArea.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.05f);
         stickArea.AddComponent<FloatingJoystick>().HandleRange = 110f;
         stickArea.AddComponent<FloatingJoystickAxes>();
 
-        var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 130f));
+        var dial = HudPanel.Create(world, root, "Velocimetro", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 130f));
         var speed = SceneUi.Label(world, dial, "0", 84f, TextAnchor.MiddleRight, Controladordamoto.SpeedometerName);
-        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(170f, 110f), new Vector2(0f, 0.5f));
+        speed.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(166f, 110f), new Vector2(0f, 0.5f));
         speed.GameObject.AddComponent<UiTextWidget>();
         SceneUi.Label(world, dial, "km/h", 40f, TextAnchor.MiddleLeft, "Unidade")
-            .Place(new Vector2(1f, 0.5f), new Vector2(-20f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
+            .Place(new Vector2(1f, 0.5f), new Vector2(-14f, -10f), new Vector2(100f, 60f), new Vector2(1f, 0.5f));
 
         // The control mode as two options, the one in use marked.
         ModeOption(world, root, "Botões", joystick: false, new Vector2(-185f, -30f));

@@ -90,12 +90,12 @@ public static class CityActors
         return CarModel.Build(model, livery);
     }
 
-    /// <summary>The chase meter above the speedometer, hidden until the local game starts the chase.</summary>
+    /// <summary>The chase meter above the speedometer and the delivery button, hidden until the local game starts the chase.</summary>
     private static (GameObject Meter, Slider Slider) ChaseMeter(World world)
     {
         var canvas = Canvas.Create(world, "Canvas Perseguicao").GameObject;
         var meter = world.CreateObject("ChaseSlider", canvas.Transform);
-        meter.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(520f, 64f), new Vector2(0.5f, 0f));
+        meter.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 305f), new Vector2(520f, 64f), new Vector2(0.5f, 0f));
         meter.AddComponent<Image>().Color = new Color(0.08f, 0.09f, 0.12f, 0.55f);
         SceneUi.Label(world, meter.Transform, "Perseguidor", 26f, TextAnchor.MiddleLeft)
             .Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(160f, 40f), new Vector2(0f, 0.5f));
@@ -125,7 +125,7 @@ public static class CityActors
     {
         var canvas = Canvas.Create(world, "Canvas Preso", sortOrder: 40).GameObject;
         var notice = world.CreateObject("Preso", canvas.Transform);
-        notice.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
+        notice.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -195f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
         var image = notice.AddComponent<Image>();
         image.Color = new Color(0.55f, 0.05f, 0.06f, 0.85f);
         image.Roundness = 0.2f;

@@ -64,7 +64,12 @@ public class TransformTests
         var child = world.CreateObject("c", parent.Transform);
         var grandchild = world.CreateObject("gc", child.Transform);
         var fresh = world.CreateObject("fresh");
+        fresh.Transform.LocalRotation = Yaw(30);
+        parent.Transform.LocalPosition = new Vector3(0, 0, 2);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        grandchild.Transform.LocalPosition = new Vector3(0, 1, 0);
         for (var i = 0; i < 50; i++) grandparent.Transform.LocalPosition = new Vector3(i, 0, 0);
+        _ = grandchild.Transform.Position;
         var before = (child.Transform.Version, grandchild.Transform.Version);
 
         switch (change)
@@ -79,6 +84,22 @@ public class TransformTests
 
         Assert.True(child.Transform.Version > before.Item1, $"child {before.Item1} -> {child.Transform.Version}");
         Assert.True(grandchild.Transform.Version > before.Item2, $"grandchild {before.Item2} -> {grandchild.Transform.Version}");
+        // The cached world pose follows as well.
+        Near(Composed(grandchild.Transform), grandchild.Transform.Position);
+    }
+
+    /// <summary>The world position worked out from the local values alone, nothing cached.</summary>
+    private static Vector3 Composed(Transform t)
+    {
+        if (t.Parent is null) return t.LocalPosition;
+        var rotation = Quaternion.Identity;
+        var scale = Vector3.One;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            rotation = p.LocalRotation * rotation;
+            scale = p.LocalScale * scale;
+        }
+        return Composed(t.Parent) + Vector3.Transform(t.LocalPosition * scale, rotation);
     }
 
     [Fact]

@@ -10,6 +10,13 @@ using QRVScripts;
 
 namespace Moto.Game.Tests.Budget;
 
+/// <summary>
+/// Runs alone, after the other tests. Beside a full parallel run the quiet windows were seen to hold
+/// about 20 B a frame that they never hold alone: the runtime's optimising recompile, which takes
+/// short-lived allocations off the heap, comes late when every core is busy with other tests.
+/// </summary>
+[CollectionDefinition(nameof(AllocationTests), DisableParallelization = true)]
+[Collection(nameof(AllocationTests))]
 public class AllocationTests
 {
     // Long enough for the solver's pools and the scene's collections to reach their working size.

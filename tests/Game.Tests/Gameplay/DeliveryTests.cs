@@ -125,11 +125,11 @@ public class DeliveryTests
 
     [Theory]
     [InlineData(0.5f, 0.5f, 5f, false, 0f, 0f)]
-    [InlineData(2f, 0.5f, 5f, true, 0.94f, 0.5f)]
-    [InlineData(0.5f, -3f, 5f, true, 0.5f, 0.1f)]
-    // Behind the camera and a little to the left: at the bottom edge, on the left.
-    [InlineData(0.3f, 0.5f, -5f, true, 0.34f, 0.1f)]
-    public void An_off_screen_marker_is_pointed_at_from_the_edge_towards_it(float x, float y, float depth, bool pointed, float ex, float ey)
+    [InlineData(2f, 0.5f, 5f, true, 0.72f, 0.55f)]
+    [InlineData(0.5f, -3f, 5f, true, 0.5f, 0.49f)]
+    // Behind the camera and a little to the left: at the bottom of the frame, on the left.
+    [InlineData(0.3f, 0.5f, -5f, true, 0.476f, 0.49f)]
+    public void An_off_screen_marker_is_pointed_at_from_the_frame_round_the_rider_towards_it(float x, float y, float depth, bool pointed, float ex, float ey)
     {
         var place = DeliveryPointer.EdgePlace(new Vector3(x, y, depth));
         Assert.Equal(pointed, place.HasValue);
