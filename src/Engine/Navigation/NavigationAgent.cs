@@ -31,7 +31,7 @@ public sealed class NavigationAgent : Component
     /// <summary>Speeding up and braking, m/s².</summary>
     public float Acceleration { get; set; } = 8f;
 
-    /// <summary>How close to the destination the agent stops.</summary>
+    /// <summary>How close to the destination the agent stops, along its route or in a straight line, whichever is shorter.</summary>
     public float StoppingDistance { get; set; } = 1f;
 
     /// <summary>
@@ -102,8 +102,10 @@ public sealed class NavigationAgent : Component
         var target = HasDestination ? Steer(position) : position;
         var toTarget = LaneGraph.Flat(target - position);
 
+        // A route may lead past the destination to its nearest node; the stop counts the straight line too.
+        var left = MathF.Min(RemainingDistance, LaneGraph.Flat(destination - position).Length());
         var targetSpeed = 0f;
-        if (HasDestination && RemainingDistance > StoppingDistance && toTarget.LengthSquared() > 1e-6f)
+        if (HasDestination && left > StoppingDistance && toTarget.LengthSquared() > 1e-6f)
         {
             var wanted = MathF.Atan2(toTarget.X, toTarget.Z);
             var error = WrapAngle(wanted - yaw);
@@ -111,12 +113,14 @@ public sealed class NavigationAgent : Component
             yaw = WrapAngle(yaw + Math.Clamp(error, -maxTurn, maxTurn));
             // Slow down to take sharp turns, and to stop where the route ends.
             var turnShare = Math.Clamp(1f - (MathF.Abs(error) - 0.35f) / 1.2f, 0.25f, 1f);
-            var brake = MathF.Sqrt(2f * Acceleration * MathF.Max(0f, RemainingDistance - StoppingDistance));
+            var brake = MathF.Sqrt(2f * Acceleration * MathF.Max(0f, left - StoppingDistance));
             targetSpeed = MathF.Min(Speed * turnShare, brake);
         }
         var change = Acceleration * dt;
         CurrentSpeed = Math.Clamp(targetSpeed, CurrentSpeed - change, CurrentSpeed + change);
         CurrentSpeed = MathF.Max(0f, CurrentSpeed);
+        // Braking is judged before the move: never let the step itself carry the agent past its stop.
+        if (HasDestination) CurrentSpeed = MathF.Min(CurrentSpeed, MathF.Max(0f, left - StoppingDistance) / dt);
 
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));

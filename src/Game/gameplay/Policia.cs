@@ -6,7 +6,11 @@ using Moto.Game.Common;
 
 namespace Moto.Game.Gameplay;
 
-/// <summary>A police car that drives to the local bike on its navigation agent and shows the arrest notice when it touches a bike.</summary>
+/// <summary>
+/// A police car that drives to the local bike on its navigation agent and shows the arrest notice
+/// when it touches a bike. While it touches one it holds still: the car is kinematic, and driving
+/// on would shove the bike through whatever stands behind it.
+/// </summary>
 public sealed class Policia : Component
 {
     public const string ArrestLog = "Perdeu";
@@ -17,6 +21,9 @@ public sealed class Policia : Component
     public GameObject? Player;
     public NavigationAgent? navMesh;
     public GameObject? Preso;
+
+    /// <summary>Colliders of bikes in contact now (a bike's wheels are colliders of their own).</summary>
+    private int touching;
 
     private static readonly Quaternion WheelStep = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WheelTurn * MathF.PI / 180f);
 
@@ -30,14 +37,30 @@ public sealed class Policia : Component
     {
         Turn(RodaD);
         Turn(RodaT);
-        if (Player is not null && !Player.IsDestroyed) navMesh?.SetDestination(Player.Transform.Position);
+        if (touching > 0) navMesh?.ResetPath();
+        else if (Player is not null && !Player.IsDestroyed) navMesh?.SetDestination(Player.Transform.Position);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(Tags.Bike)) return;
+        if (!OfBike(collision.GameObject)) return;
+        navMesh?.ResetPath();
+        if (touching++ > 0) return;
         World.Log.Debug(ArrestLog);
         Preso?.SetActive(true);
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (OfBike(collision.GameObject) && touching > 0) touching--;
+    }
+
+    /// <summary>The bike itself or one of its parts.</summary>
+    private static bool OfBike(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.CompareTag(Tags.Bike)) return true;
+        return false;
     }
 
     private static void Turn(GameObject? wheel)

@@ -20,17 +20,46 @@ public static class CityActors
 {
     public const float PoliceSpeed = 11f;
 
+    /// <summary>How far a standing bike reaches from its centre along its length: half the wheelbase and a wheel.</summary>
+    public const float BikeReach = BikeTemplate.HalfWheelbase + BikeTemplate.WheelRadius;
+
+    /// <summary>
+    /// Centre to centre, where a police car comes to rest behind a bike: a hand's width short of the
+    /// wheel. The car is kinematic; even a slow touch sets a standing bike rolling, and the car
+    /// following it would shove it on down the street.
+    /// </summary>
+    public const float PoliceStop = CarModel.Length / 2f + BikeReach + 0.1f;
+
+    /// <summary>Seconds of the local game before the chaser sets out, for a new rider to find the controls.</summary>
+    public const float ChaseDelay = 30f;
+
     /// <summary>Crossings the police cars set out from, far from the spawn points.</summary>
     private static readonly (int I, int J)[] PoliceCorners = [(0, 0), (6, 6), (0, 6)];
-
-    /// <summary>Where the chaser waits: the south end of the middle street.</summary>
-    private static readonly Vector3 ChaserStart = new(CityGrid.StreetX(CityGrid.HighwayStreet), Enemy.ResetPoint.Y, CityGrid.StreetZ(0));
 
     public static void Build(World world, CityLayout layout)
     {
         var notice = ArrestNotice(world);
         foreach (var (i, j) in PoliceCorners) PoliceCar(world, layout.Lanes, CityGrid.Crossing(i, j), notice);
-        Chaser(world);
+        Chaser(world, ChaserStart(layout));
+    }
+
+    /// <summary>Where the chaser waits: the crossing furthest from every spawn point that no police car sets out from.</summary>
+    public static Vector3 ChaserStart(CityLayout layout)
+    {
+        var best = Vector3.Zero;
+        var bestGap = -1f;
+        for (var i = 0; i < CityGrid.Streets; i++)
+            for (var j = 0; j < CityGrid.Streets; j++)
+            {
+                if (Array.IndexOf(PoliceCorners, (i, j)) >= 0) continue;
+                var crossing = CityGrid.Crossing(i, j);
+                var gap = float.PositiveInfinity;
+                foreach (var spawn in layout.SpawnPoints) gap = MathF.Min(gap, Vector3.Distance(crossing, spawn.Position));
+                if (gap <= bestGap) continue;
+                bestGap = gap;
+                best = crossing;
+            }
+        return best with { Y = Enemy.ResetPoint.Y };
     }
 
     private static void PoliceCar(World world, LaneGraph lanes, Vector3 near, GameObject notice)
@@ -50,20 +79,20 @@ public static class CityActors
         agent.NodeRadius = 2.5f;
         // A bike on a sidewalk or in the plaza is reached; one far off the streets is waited for at the nearest lane.
         agent.OffLaneReach = 20f;
-        // Close enough that the bumper meets the bike.
-        agent.StoppingDistance = CarModel.Length / 2f + 0.4f;
+        agent.StoppingDistance = PoliceStop;
         car.AddComponent(new Policia { RodaD = front, RodaT = rear, Preso = notice });
     }
 
-    private static void Chaser(World world)
+    /// <summary>The chaser waiting at its start with its meter and reset panel; the local game sets it out after a while.</summary>
+    internal static Enemy Chaser(World world, Vector3 start)
     {
         var car = world.CreateObject("Perseguidor");
-        car.Transform.Position = ChaserStart;
+        car.Transform.Position = start;
         // The chaser's root rides as high as its reset point; the model stands on the ground below it.
         var (_, _, wheels) = Body(car, CarLivery.Chaser, -Enemy.ResetPoint.Y);
         car.AddComponent<CharacterMoviment>();
         var point = world.CreateObject("PolicePoint");
-        point.Transform.Position = ChaserStart + new Vector3(0f, 0f, 1f);
+        point.Transform.Position = start + new Vector3(0f, 0f, 1f);
         var (meter, slider) = ChaseMeter(world);
         var enemy = car.AddComponent(new Enemy
         {
@@ -75,7 +104,8 @@ public static class CityActors
             RightWheelBack = wheels[2],
             LeftWheelBack = wheels[3],
         });
-        world.CreateObject("Modo perseguicao").AddComponent(new ChaseInLocalGame { enemy = enemy, meter = meter });
+        world.CreateObject("Modo perseguicao").AddComponent(new ChaseInLocalGame { enemy = enemy, meter = meter, startDelay = ChaseDelay });
+        return enemy;
     }
 
     /// <summary>A kinematic body with a car-sized box and the car's model; returns its axles and wheels.</summary>

@@ -40,7 +40,8 @@ public class PoliceTests
             car.AddComponent<Rigidbody>().IsKinematic = true;
             var agent = car.AddComponent<NavigationAgent>();
             agent.Speed = 6f;
-            agent.StoppingDistance = 0.5f;
+            // Half the car, half the bike and a hand's width: the car stops short of the bike.
+            agent.StoppingDistance = 3.4f;
             Front = World.CreateObject("RodaD", car.Transform);
             Police = car.AddComponent(new Policia { RodaD = Front, RodaT = World.CreateObject("RodaT", car.Transform), Preso = Notice });
         }
@@ -54,18 +55,27 @@ public class PoliceTests
     }
 
     [Fact]
-    public void The_police_car_drives_to_the_bike_and_a_touch_logs_Perdeu_once_per_contact_and_shows_the_notice()
+    public void The_police_car_stops_short_of_the_bike_and_a_touch_logs_Perdeu_once_per_contact_and_holds_the_car()
     {
         using var patrol = new Patrol();
         patrol.Seconds(5f);
+        var car = patrol.Police.Transform;
+        Assert.Equal(3.4f, Vector3.Distance(car.Position, patrol.Bike.Transform.Position), 0.05f);
+        Assert.Equal(0, patrol.Log.Count(Policia.ArrestLog));
+
+        // The bike rolls into the waiting car: one contact, one arrest, and the car does not push back.
+        var waiting = car.Position;
+        patrol.Bike.Velocity = new Vector3(0f, 0f, -3f);
+        patrol.Seconds(1f);
         Assert.Equal(1, patrol.Log.Count(Policia.ArrestLog));
         Assert.True(patrol.Notice.ActiveSelf);
-        // The destination follows the bike every step (it lags the push of the last step at most).
-        Assert.True(Vector3.Distance(patrol.Bike.Transform.Position, patrol.Police.navMesh!.Destination) < 0.5f);
-        // Carried away and set down again, the bike touches the car anew.
-        patrol.Bike.Transform.Position = patrol.Police.Transform.Position + new Vector3(0f, 0f, 15f);
-        patrol.Seconds(0.2f);
-        patrol.Seconds(5f);
+        Assert.True(Vector3.Distance(waiting, car.Position) < 0.01f);
+
+        // Set down away from the car, the bike waits for it and touches it anew.
+        patrol.Bike.Transform.Position = car.Position + new Vector3(0f, -0.2f, 6f);
+        patrol.Seconds(3f);
+        patrol.Bike.Velocity = new Vector3(0f, 0f, -3f);
+        patrol.Seconds(1f);
         Assert.Equal(2, patrol.Log.Count(Policia.ArrestLog));
     }
 
