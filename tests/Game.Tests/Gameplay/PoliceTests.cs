@@ -70,6 +70,18 @@ public class PoliceTests
     }
 
     [Fact]
+    public void After_the_touch_the_car_holds_still_instead_of_shoving_the_bike_along()
+    {
+        using var patrol = new Patrol();
+        patrol.Seconds(2f + Policia.HoldSeconds);
+        Assert.Equal(1, patrol.Log.Count(Policia.ArrestLog));
+        Assert.Equal(0f, patrol.Police.navMesh!.CurrentSpeed, 3);
+        // Braking from 6 m/s and the later touches carry the bike a little; driving on would have shoved it some 60 m.
+        patrol.Seconds(12f);
+        Assert.True(patrol.Bike.Transform.Position.Z < 12f + 8f, $"bike shoved to {patrol.Bike.Transform.Position}");
+    }
+
+    [Fact]
     public void Wheels_turn_15_degrees_every_step_and_nothing_is_chased_without_a_bike()
     {
         using var patrol = new Patrol();
