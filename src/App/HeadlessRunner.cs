@@ -4,6 +4,7 @@ using Moto.Engine.Audio;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
+using Moto.Engine.Input.Actions;
 using Moto.Engine.Rendering;
 using Moto.Engine.UI;
 
@@ -76,6 +77,7 @@ public sealed class HeadlessRunner
     {
         world.AddSystem(new InputSystem(new NoInput()));
         world.AddSystem(new UiSystem { Clipboard = new MemoryClipboard() });
+        world.AddSystem(new InputActionSystem());
         world.AddSystem(new CameraRigSystem());
         world.AddSystem(new SoundSystem(audio));
     }

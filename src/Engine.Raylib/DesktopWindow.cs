@@ -2,6 +2,7 @@ using Moto.Engine.Audio;
 using Moto.Engine.CameraRig;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
+using Moto.Engine.Input.Actions;
 using Moto.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -43,6 +44,7 @@ public sealed class DesktopWindow : IDisposable
 
         if (world.GetSystem<InputSystem>() is null) world.AddSystem(new InputSystem(new RaylibInput()));
         if (world.GetSystem<UiSystem>() is null) world.AddSystem(new UiSystem { Clipboard = new RaylibClipboard() });
+        if (world.GetSystem<InputActionSystem>() is null) world.AddSystem(new InputActionSystem());
         if (world.GetSystem<CameraRigSystem>() is null) world.AddSystem(new CameraRigSystem());
         if (world.GetSystem<SoundSystem>() is null)
         {

@@ -1,4 +1,5 @@
 using Moto.Engine.Input;
+using GamepadButton = Moto.Engine.Input.GamepadButton;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -33,6 +34,29 @@ internal sealed class RaylibInput : IInputSource
         into.HasKeyboard = Rl.IsWindowFocused();
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c <= char.MaxValue) into.Typed.Add((char)c);
+        ReadGamepad(into.Gamepad);
+    }
+
+    private static readonly (GamepadButton Ours, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown), (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft), (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp), (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft), (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft), (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+    ];
+
+    /// <summary>Raylib's first gamepad; its stick y grows downwards and its triggers run -1..1.</summary>
+    private static void ReadGamepad(GamepadState pad)
+    {
+        if (!Rl.IsGamepadAvailable(0)) return;
+        pad.Connected = true;
+        pad.LeftStick = new(Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        pad.RightStick = new(Rl.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Rl.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        pad.LeftTrigger = (Rl.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        pad.RightTrigger = (Rl.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        foreach (var (ours, raylib) in PadButtons) pad.Buttons[(int)ours] = Rl.IsGamepadButtonDown(0, raylib);
     }
 
     private static bool Held(Raylib_cs.MouseButton button) => Rl.IsMouseButtonDown(button) || Rl.IsMouseButtonPressed(button);

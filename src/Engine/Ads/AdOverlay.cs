@@ -98,7 +98,7 @@ internal static class AdOverlay
         Label(world, card.Transform, "Sua privacidade", 52f, Color.White, TextAnchor.MiddleCenter).Place(new(0.5f, 1f), new(0f, -40f), new(1000f, 70f), new(0.5f, 1f));
         var text = Label(world, card.Transform,
             "Os anúncios do RodaAlta podem usar dados do seu dispositivo para mostrar anúncios do seu interesse. " +
-            "Você pode aceitar ou recusar; sua escolha fica salva e pode ser mudada em Opções.",
+            "Você pode aceitar ou recusar; sua escolha fica salva com o seu perfil.",
             32f, Muted, TextAnchor.MiddleCenter);
         text.Place(new(0.5f, 1f), new(0f, -130f), new(1000f, 260f), new(0.5f, 1f));
         text.GetComponent<Text>()!.WordWrap = true;

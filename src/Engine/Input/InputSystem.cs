@@ -38,6 +38,9 @@ public sealed class InputSystem : WorldSystem
     public IReadOnlyList<Touch> Touches => touches;
     public IReadOnlyList<char> Typed => raw.Typed;
 
+    /// <summary>The first gamepad; not connected when there is none, or while another window has the keyboard.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Whether this window has the keyboard (another window may have taken it).</summary>
     public bool HasKeyboard { get; private set; } = true;
 
@@ -66,6 +69,9 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The phone's back button: Escape on the desktop.</summary>
     public bool BackPressed => !KeysTaken && TextKeyDown(Key.Escape);
 
+    /// <summary>The back button held; like <see cref="BackPressed"/>, a shown dialog does not keep it from the game.</summary>
+    public bool BackHeld => !KeysTaken && keys[(int)Key.Escape];
+
     public override void BeginFrame()
     {
         Array.Copy(keys, previousKeys, keys.Length);
@@ -77,11 +83,13 @@ public sealed class InputSystem : WorldSystem
         {
             Array.Copy(raw.Keys, keys, keys.Length);
             Array.Copy(raw.MouseButtons, buttons, buttons.Length);
+            Gamepad.CopyFrom(raw.Gamepad);
         }
         else
         {
             Array.Clear(keys);
             Array.Clear(buttons);
+            Gamepad.Clear();
             raw.Typed.Clear();
         }
         ScreenWidth = Math.Max(1, raw.ScreenWidth);

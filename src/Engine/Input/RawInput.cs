@@ -23,6 +23,8 @@ public sealed class RawInput
     /// <summary>Characters typed this frame, for text fields.</summary>
     public List<char> Typed { get; } = new();
 
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>False while another window has the keyboard: nothing held then counts as held.</summary>
     public bool HasKeyboard { get; set; } = true;
 
@@ -33,6 +35,7 @@ public sealed class RawInput
         Wheel = 0f;
         Touches.Clear();
         Typed.Clear();
+        Gamepad.Clear();
         HasKeyboard = true;
     }
 }

@@ -67,7 +67,6 @@ public static class GameplayHud
             groups.AnimateButtonsState(toggle.toggle);
         });
         Horn(world, root);
-        canvas.AddComponent<RidingGroupWhileMounted>();
         return groups;
     }
 

@@ -57,6 +57,7 @@ public static class BikeTemplate
         // The bike starts before its controls, so the local bike gets its saved control mode at once.
         var bike = root.AddComponent<Controladordamoto>();
         var controls = root.AddComponent<ControleCelular>();
+        root.AddComponent<MobileController>();
         root.AddComponent<DeletarComponentes>().components = [controls];
         root.AddComponent<BelowWorldRespawn>();
         var g = bike.motoGeometry;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Moto.Engine.Core;
 using Moto.Engine.Input;
+using Moto.Engine.Input.Actions;
 using Moto.Engine.Scenes;
 using Moto.Engine.UI;
 using Moto.Game.Frontend;
@@ -32,6 +33,7 @@ public sealed class GameMenuTests : IDisposable
         }));
         session.World.AddSystem(new InputSystem(keys));
         session.World.AddSystem(new UiSystem());
+        session.World.AddSystem(new InputActionSystem());
         session.World.Scenes.LoadNow(GameScenes.Game);
         session.Frame();
     }

@@ -148,6 +148,17 @@ public sealed class SmallComponentTests : CurrentWorld
         Assert.Equal(Math.Min(count, 1), screens.Count(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void The_loading_screen_shows_one_tip_when_it_first_opens()
+    {
+        var screen = Moto.Game.Scenes.SessionLoadingView.Build(world);
+        screen.SetActive(true);
+        Step();
+        var tips = Enumerable.Range(0, screen.Transform.ChildCount).Select(i => screen.Transform.GetChild(i).GameObject).Where(g => g.Name == "Dica").ToList();
+        Assert.Equal(Moto.Game.Scenes.SessionLoadingView.Tips.Length, tips.Count);
+        Assert.Single(tips, t => t.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("https://www.example.com/rodaalta", true)]
     [InlineData("http://example.com", true)]

@@ -1,0 +1,3 @@
+namespace Moto.Engine.Input.Actions;
+
+public enum InputActionPhase { Disabled, Waiting, Started, Performed, Canceled }
