@@ -48,16 +48,21 @@ public sealed class Policia : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(Tags.Bike)) return;
-        touching++;
+        if (!IsBike(collision)) return;
+        // A bike touches with its body and its wheels at once: one arrest for the whole touch.
+        if (touching++ > 0) return;
         World.Log.Debug(ArrestLog);
         Preso?.SetActive(true);
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.GameObject.CompareTag(Tags.Bike) && touching > 0) touching--;
+        if (IsBike(collision) && touching > 0) touching--;
     }
+
+    /// <summary>The bike's own object, or one of its parts (its wheels carry colliders of their own).</summary>
+    private static bool IsBike(Collision collision) =>
+        collision.GameObject.CompareTag(Tags.Bike) || collision.GameObject.Transform.Root.GameObject.CompareTag(Tags.Bike);
 
     private static void Turn(GameObject? wheel)
     {
