@@ -8,13 +8,16 @@ namespace Moto.Game.Gameplay;
 
 /// <summary>
 /// A police car that drives to the local bike on its navigation agent and shows the arrest notice
-/// when it touches a bike. While it touches one it holds still: the car is kinematic, and driving
-/// on would shove the bike through whatever stands behind it.
+/// when it touches a bike. It holds still while it touches one and a moment after: a car that drove
+/// on would shove the bike down the street.
 /// </summary>
 public sealed class Policia : Component
 {
     public const string ArrestLog = "Perdeu";
     private const float WheelTurn = 15f;
+
+    /// <summary>How long the car stays put after a touch has ended, about as long as the arrest notice shows.</summary>
+    public const float HoldSeconds = 3f;
 
     public GameObject? RodaD;
     public GameObject? RodaT;
@@ -22,8 +25,8 @@ public sealed class Policia : Component
     public NavigationAgent? navMesh;
     public GameObject? Preso;
 
-    /// <summary>Colliders of bikes in contact now (a bike's wheels are colliders of their own).</summary>
     private int touching;
+    private float held;
 
     private static readonly Quaternion WheelStep = Quaternion.CreateFromAxisAngle(Vector3.UnitX, WheelTurn * MathF.PI / 180f);
 
@@ -37,14 +40,16 @@ public sealed class Policia : Component
     {
         Turn(RodaD);
         Turn(RodaT);
-        if (touching > 0) navMesh?.ResetPath();
-        else if (Player is not null && !Player.IsDestroyed) navMesh?.SetDestination(Player.Transform.Position);
+        if (touching > 0) held = HoldSeconds;
+        else held -= World.Clock.DeltaTime;
+        if (Player is not null && !Player.IsDestroyed) navMesh?.SetDestination(Player.Transform.Position);
+        if (held > 0f) navMesh?.ResetPath();
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!OfBike(collision.GameObject)) return;
-        navMesh?.ResetPath();
+        if (!IsBike(collision)) return;
+        // A bike touches with its body and its wheels at once: one arrest for the whole touch.
         if (touching++ > 0) return;
         World.Log.Debug(ArrestLog);
         Preso?.SetActive(true);
@@ -52,16 +57,12 @@ public sealed class Policia : Component
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (OfBike(collision.GameObject) && touching > 0) touching--;
+        if (IsBike(collision) && touching > 0) touching--;
     }
 
-    /// <summary>The bike itself or one of its parts.</summary>
-    private static bool OfBike(GameObject go)
-    {
-        for (var t = go.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.CompareTag(Tags.Bike)) return true;
-        return false;
-    }
+    /// <summary>The bike's own object, or one of its parts (its wheels carry colliders of their own).</summary>
+    private static bool IsBike(Collision collision) =>
+        collision.GameObject.CompareTag(Tags.Bike) || collision.GameObject.Transform.Root.GameObject.CompareTag(Tags.Bike);
 
     private static void Turn(GameObject? wheel)
     {

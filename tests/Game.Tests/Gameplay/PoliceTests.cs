@@ -20,7 +20,8 @@ public class PoliceTests
         public readonly GameObject Notice;
         public readonly GameObject Front;
 
-        public Patrol()
+        /// <param name="wheelAhead">The bike's collider on an untagged part, as its wheels are, instead of on the bike itself.</param>
+        public Patrol(bool wheelAhead = false)
         {
             Log = new LogCapture(World.Log);
             var ground = World.CreateObject("Chao");
@@ -29,7 +30,8 @@ public class PoliceTests
             var bike = World.CreateObject("Moto");
             bike.Tag = Tags.Bike;
             bike.Transform.Position = new Vector3(0f, 0.6f, 12f);
-            bike.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.2f, 2f);
+            var part = wheelAhead ? World.CreateObject("Roda", bike.Transform) : bike;
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.2f, 2f);
             Bike = bike.AddComponent<Rigidbody>();
             Bike.Mass = 150f;
             Notice = World.CreateObject("Preso");
@@ -73,10 +75,26 @@ public class PoliceTests
 
         // Set down away from the car, the bike waits for it and touches it anew.
         patrol.Bike.Transform.Position = car.Position + new Vector3(0f, -0.2f, 6f);
-        patrol.Seconds(3f);
+        patrol.Seconds(Policia.HoldSeconds + 3f);
         patrol.Bike.Velocity = new Vector3(0f, 0f, -3f);
         patrol.Seconds(1f);
         Assert.Equal(2, patrol.Log.Count(Policia.ArrestLog));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_touch_the_car_holds_still_instead_of_shoving_the_bike_along(bool wheelAhead)
+    {
+        using var patrol = new Patrol(wheelAhead);
+        // A car told to drive right into the bike: the touch itself must stop it.
+        patrol.Police.GetComponent<NavigationAgent>()!.StoppingDistance = 0.5f;
+        patrol.Seconds(2f + Policia.HoldSeconds);
+        Assert.Equal(1, patrol.Log.Count(Policia.ArrestLog));
+        Assert.Equal(0f, patrol.Police.navMesh!.CurrentSpeed, 3);
+        // Braking from 6 m/s and the later touches carry the bike a little; driving on would have shoved it some 60 m.
+        patrol.Seconds(12f);
+        Assert.True(patrol.Bike.Transform.Position.Z < 12f + 8f, $"bike shoved to {patrol.Bike.Transform.Position}");
     }
 
     [Fact]
