@@ -23,7 +23,7 @@ public sealed partial class NetworkManager : Component, ITransportListener
     private const int MaxPoseBytes = 9 + PoseCodec.MaxBytes;
 
     /// <summary>Most players a session can hold, the host included.</summary>
-    public const int MaxSessionPlayers = 32;
+    public const int MaxSessionPlayers = Moto.Contracts.SessionSize.Max;
 
     /// <summary>Seconds a despawned object is kept to read late messages that still name it.</summary>
     private const double DespawnGraceSeconds = 5;

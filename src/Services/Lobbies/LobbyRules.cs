@@ -6,8 +6,8 @@ namespace Moto.Services.Lobbies;
 /// <summary>What a lobby may be made of; the game checks the name the same way before it asks.</summary>
 public static class LobbyRules
 {
-    public const int MinPlayers = 2;
-    public const int MaxPlayers = 32;
+    public const int MinPlayers = Moto.Contracts.SessionSize.Min;
+    public const int MaxPlayers = Moto.Contracts.SessionSize.Max;
     public const int MaxDataEntries = 32;
     public const int MaxDataKeyLength = 64;
     public const int MaxDataValueLength = 2048;
