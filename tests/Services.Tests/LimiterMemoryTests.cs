@@ -33,7 +33,7 @@ public sealed class LimiterMemoryTests(ITestOutputHelper output)
 
         for (var i = 0; i < 200; i++) await Call(tokens.SignIn($"warm-up-{i:D10}-caller").Token);
         await Task.Delay(TimeSpan.FromSeconds(12)); // the warm-up callers' buckets go too
-        var baseline = GC.GetTotalMemory(forceFullCollection: true);
+        var baseline = await SettledMemory();
 
         await Parallel.ForEachAsync(signedIn, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (token, _) => await Call(token));
         var busy = GC.GetTotalMemory(forceFullCollection: true);
@@ -52,5 +52,22 @@ public sealed class LimiterMemoryTests(ITestOutputHelper output)
         Assert.True(busy - baseline > Callers * 100L, $"the buckets should have cost memory: {busy - baseline} bytes");
         Assert.True(idle - baseline <= (busy - baseline) / 2,
             $"memory stayed: baseline {baseline}, with {Callers} callers {busy}, idle {idle}");
+    }
+
+    /// <summary>The tests that ran before this one leave objects that timers release a while later; a baseline taken
+    /// among them counts memory that goes away during the measurement. Wait until the live size holds still.</summary>
+    private static async Task<long> SettledMemory()
+    {
+        const long still = 256 * 1024;
+        var deadline = DateTime.UtcNow.AddSeconds(45);
+        var last = GC.GetTotalMemory(forceFullCollection: true);
+        for (var steady = 0; steady < 3 && DateTime.UtcNow < deadline;)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1));
+            var now = GC.GetTotalMemory(forceFullCollection: true);
+            steady = Math.Abs(now - last) < still ? steady + 1 : 0;
+            last = now;
+        }
+        return last;
     }
 }
