@@ -37,6 +37,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The group that draws this renderer within its merged meshes, if one does.</summary>
+    internal MergeGroup? MergedInto { get; set; }
+
     /// <summary>
     /// Scenery that never moves once shown: it is merged with its neighbours of the same material
     /// into one mesh, so a city costs a few draws. Moving it afterwards is not seen.
@@ -105,6 +108,8 @@ public sealed class MeshRenderer : Component
         var scene = RenderScene.Of(World);
         scene.Renderers.Add(this);
         if (isStatic) scene.StaticVersion++;
+        // A part shown under a group joins its merged meshes.
+        else MergeGroup.Above(GameObject)?.MarkDirty();
     }
 
     protected internal override void OnDisable()
