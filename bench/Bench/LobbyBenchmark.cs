@@ -70,7 +70,8 @@ public sealed class LobbyBenchmark : IBenchmark
         var spacing = TimeSpan.FromSeconds(1.0 / perSecond);
         var where = $"{lobbyCount / 1000}k lobbies, {kind}, {instances} instance{(instances > 1 ? "s" : "")}";
         report.Figure($"lobby queries, {where}, ceiling of the players' budgets", CeilingPerInstance * instances, "1/s");
-        await Load(workers, p => p.Lobbies.QueryLobbiesAsync(FirstPage), TimeSpan.FromSeconds(1), spacing); // warm-up
+        // Warm-up: both kinds, so the first set of lobbies measured finds the code as ready as the later ones.
+        foreach (var query in new[] { MatchesNone, FirstPage }) await Load(workers, p => p.Lobbies.QueryLobbiesAsync(query), TimeSpan.FromSeconds(1), spacing);
         Print(report, $"lobby queries matching none, {where}", await Load(workers, p => p.Lobbies.QueryLobbiesAsync(MatchesNone), Duration, spacing));
         var firstPage = await Load(workers, p => p.Lobbies.QueryLobbiesAsync(FirstPage), Duration, spacing);
         Print(report, $"lobby first-page queries, {where}", firstPage);
