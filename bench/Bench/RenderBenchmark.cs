@@ -34,9 +34,13 @@ public sealed class RenderBenchmark : IBenchmark
         using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
         var scene = RenderScene.Of(world);
 
+        var stepTimes = new FrameTimes(Frames);
+        var stepWatch = new Stopwatch();
         void EngineFrame()
         {
+            stepWatch.Restart();
             world.Step(1.0 / 60);
+            stepTimes.Add(stepWatch.Elapsed.TotalMilliseconds);
             window.Draw();
         }
 
@@ -45,7 +49,7 @@ public sealed class RenderBenchmark : IBenchmark
         window.Renderer.Recording = recording;
         EngineFrame();
         window.Renderer.Recording = null;
-        var replay = new RenderReplay(window.Renderer, recording, scene);
+        var replay = new RenderReplay(window.Renderer, recording, scene, window.DrawUi);
         for (var i = 0; i < WarmUp; i++) replay.DrawFrame();
         using var plain = new RenderPlainScene(scene);
         for (var i = 0; i < WarmUp; i++) plain.DrawFrame();
@@ -54,6 +58,7 @@ public sealed class RenderBenchmark : IBenchmark
         var engineTimes = new FrameTimes(Frames);
         var replayTimes = new FrameTimes(Frames);
         var plainTimes = new FrameTimes(Frames);
+        stepTimes.Clear();
         for (var round = 0; round < 6; round++)
         {
             Measure(engineTimes, EngineFrame, Frames / 6);
@@ -69,9 +74,10 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("point and spot lights", scene.Lights.Count(l => l.Type != LightType.Directional), "");
         report.Figure("engine frame p50", engineTimes.Percentile(50), "ms");
         report.Figure("engine frame p95", engineTimes.Percentile(95), "ms");
+        report.Figure("engine world step in the frame, p50 (the replay has none)", stepTimes.Percentile(50), "ms");
         report.Figure("draws per frame, engine (both passes)", recording.Shadow.Count + recording.Draws.Count, "");
-        report.Figure("plain raylib doing our draws, frame p50", replayTimes.Percentile(50), "ms");
-        report.Figure("plain raylib doing our draws, frame p95", replayTimes.Percentile(95), "ms");
+        report.Figure("plain raylib doing our draws (and our UI), frame p50", replayTimes.Percentile(50), "ms");
+        report.Figure("plain raylib doing our draws (and our UI), frame p95", replayTimes.Percentile(95), "ms");
         report.Figure("engine/plain ratio, same draws (p50, goal 1.05)", engineTimes.Percentile(50) / replayTimes.Percentile(50), "x");
         report.Figure("naive raylib scene frame p50 (every mesh, every light, both passes)", plainTimes.Percentile(50), "ms");
         report.Figure("naive raylib scene frame p95", plainTimes.Percentile(95), "ms");

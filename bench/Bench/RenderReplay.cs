@@ -8,18 +8,21 @@ namespace Moto.Bench;
 /// <summary>
 /// Plain raylib doing exactly the draws of one recorded engine frame: the same meshes, matrices,
 /// materials, light masks and shadow pass, from a list, with the same shader and its frame uniforms
-/// as the engine left them. What the engine's frame costs beyond this is our own work.
+/// as the engine left them, then the same UI through the engine's own UI drawing (the recording holds
+/// the 3D draws only). What the engine's frame costs beyond this is our own work.
 /// </summary>
 internal sealed class RenderReplay
 {
     private readonly SceneRenderer renderer;
+    private readonly Action drawUi;
     private readonly DrawRecording recording;
     private readonly Raylib_cs.Color sky;
     private readonly Raylib_cs.Color horizon;
 
-    public RenderReplay(SceneRenderer renderer, DrawRecording recording, RenderScene scene)
+    public RenderReplay(SceneRenderer renderer, DrawRecording recording, RenderScene scene, Action drawUi)
     {
         this.renderer = renderer;
+        this.drawUi = drawUi;
         this.recording = recording;
         sky = scene.SkyColor.ToRaylib();
         horizon = scene.HorizonColor.ToRaylib();
@@ -63,6 +66,7 @@ internal sealed class RenderReplay
         }
         if (recording.FlushedAfter == recording.Draws.Count) GlFlush.Now();
         Rl.EndMode3D();
+        drawUi();
         Rl.EndDrawing();
     }
 }

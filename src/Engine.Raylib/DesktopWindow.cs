@@ -87,6 +87,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The scene renderer, for benchmarks that replay its draws.</summary>
     internal SceneRenderer Renderer => scene;
 
+    /// <summary>Draws the UI alone over whatever is drawn, for benchmarks that replay the scene's draws.</summary>
+    internal void DrawUi() => ui.Draw(world, Width, Height, scene);
+
     /// <summary>Draws the world as it stands; with a path, also saves the drawn frame as PNG (false when that failed).</summary>
     public bool Draw(string? screenshotPath = null)
     {

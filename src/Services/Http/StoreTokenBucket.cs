@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Threading.RateLimiting;
-using Moto.Services.Store;
 
 namespace Moto.Services.Http;
 
@@ -9,24 +8,8 @@ namespace Moto.Services.Http;
 /// The framework's partitioned limiter still holds one of these per caller and lets it go when idle;
 /// the bucket itself lives in the store and refills on the store's own clock.
 /// </summary>
-internal sealed class StoreTokenBucket(RedisState store, string key, int perSecond, int burst) : RateLimiter
+internal sealed class StoreTokenBucket(StoreBudgets budgets, string key, int perSecond, int burst) : RateLimiter
 {
-    private const string Script = """
-        local k = ARGV[1] .. 'rl:' .. ARGV[2]
-        local rate, burst = tonumber(ARGV[3]), tonumber(ARGV[4])
-        local t = redis.call('TIME')
-        local now = t[1] * 1000 + math.floor(t[2] / 1000)
-        local f = redis.call('HMGET', k, 't', 'at')
-        local tokens = tonumber(f[1]) or burst
-        local at = tonumber(f[2]) or now
-        tokens = math.min(burst, tokens + math.max(0, now - at) * rate / 1000)
-        local granted = 0
-        if tokens >= 1 then tokens = tokens - 1 granted = 1 end
-        redis.call('HSET', k, 't', tokens, 'at', now)
-        redis.call('PEXPIRE', k, math.ceil(burst / rate * 1000) + 1000)
-        return granted
-        """;
-
     private static readonly RateLimitLease Granted = new Lease(true);
     private static readonly RateLimitLease Refused = new Lease(false);
     private long lastUsed = Stopwatch.GetTimestamp();
@@ -42,12 +25,12 @@ internal sealed class StoreTokenBucket(RedisState store, string key, int perSeco
     protected override RateLimitLease AttemptAcquireCore(int permitCount) => permitCount == 0 ? Granted : Refused;
 
     protected override async ValueTask<RateLimitLease> AcquireAsyncCore(int permitCount, CancellationToken cancellationToken) =>
-        permitCount == 0 ? Granted : Answer(await store.RunAsync(Script, store.Prefix, key, perSecond, burst));
+        permitCount == 0 ? Granted : Answer(await budgets.SpendAsync(key, perSecond, burst));
 
-    private RateLimitLease Answer(StackExchange.Redis.RedisResult granted)
+    private RateLimitLease Answer(bool granted)
     {
         Interlocked.Exchange(ref lastUsed, Stopwatch.GetTimestamp());
-        return (long)granted == 1 ? Granted : Refused;
+        return granted ? Granted : Refused;
     }
 
     private sealed class Lease(bool acquired) : RateLimitLease
