@@ -8,9 +8,10 @@ using Moto.Game.Gameplay;
 namespace Moto.Game.City;
 
 /// <summary>
-/// Puts a city layout into a world: per block meshes of flat ground, of buildings and of street
-/// furniture on the city atlas, and of its glowing lamps, so the draw merges them further per area
-/// and leaves the small things out far off; colliders
+/// Puts a city layout into a world: per block one mesh of ground and buildings and one of street
+/// furniture, both on the city atlas, so the draw merges them further per area and leaves the
+/// furniture out far off; the glowing lamp heads and each colour of traffic lamp in one mesh for
+/// the whole city; colliders
 /// for the ground, the blocks, buildings, posts and walls; the traffic lights with their controller;
 /// the highway and its track.
 /// </summary>
@@ -165,7 +166,7 @@ public static class CityBuilder
             part.Furniture.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
             var head = p + lamp.Toward * 1.5f + new Vector3(0f, 5.78f, 0f);
             part.Furniture.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
-            part.Lamp(LampHead).Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
+            parts.LampHeads.Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
             Post(world, holder, p, 0.25f, 6f);
         }
         foreach (var tree in layout.Trees)
@@ -282,10 +283,11 @@ public static class CityBuilder
         controller.yellowMaterial = yellow;
         controller.greenMaterial = green;
 
+        // Every lamp of a colour in one mesh: a handful of boxes across the city, one draw each.
+        var (redLamps, yellowLamps, greenLamps) = (new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero));
         foreach (var post in layout.TrafficLights)
         {
-            var part = parts.At(post.Crossing);
-            var body = part.Furniture;
+            var body = parts.At(post.Crossing).Furniture;
             var p = post.Position;
             var f = post.Facing;
             var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
@@ -293,11 +295,17 @@ public static class CityBuilder
             var head = p + new Vector3(0f, 3.7f, 0f) + f * 0.25f;
             body.Box(head, new Vector3(0.42f, 1.2f, 0.3f), Solid.Housing, yaw, bottom: true);
             var face = head + f * 0.16f;
-            part.Lamp(red).Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            part.Lamp(yellow).Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            part.Lamp(green).Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            redLamps.Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            yellowLamps.Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            greenLamps.Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
             Post(world, holder.Transform, p, 0.25f, 4.6f);
         }
+        Lamp(redLamps, red);
+        Lamp(yellowLamps, yellow);
+        Lamp(greenLamps, green);
+
+        void Lamp(CityMesh mesh, Material material) =>
+            Static(world.CreateObject(material.Name, holder.Transform), mesh.Build(material.Name), material, shadows: false);
     }
 
     internal static MeshRenderer Static(GameObject go, Mesh mesh, Material material, bool shadows)

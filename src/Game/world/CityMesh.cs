@@ -21,6 +21,10 @@ public sealed class CityMesh
 
     public Mesh Build(string name) => builder.Build(name);
 
+    /// <summary>Another city mesh's shapes, after this one's.</summary>
+    public void Append(CityMesh other) =>
+        builder.Append(other.Build(""), Matrix4x4.CreateTranslation(other.Origin - Origin));
+
     /// <summary>A quad over four corners in order around it, facing along the normal.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud) =>
         builder.AddQuad(
