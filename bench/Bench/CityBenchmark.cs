@@ -43,7 +43,12 @@ public sealed class CityBenchmark : IBenchmark
         using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
 
         var times = new[] { new FrameTimes(FramesPerRound * Rounds), new FrameTimes(FramesPerRound * Rounds) };
+        var steps = new[] { new FrameTimes(FramesPerRound * Rounds), new FrameTimes(FramesPerRound * Rounds) };
         var draws = new long[2];
+        var shadowVertices = new long[2];
+        var litVertices = new long[2];
+        var recording = new DrawRecording();
+        window.Renderer.Recording = recording;
         var watch = new Stopwatch();
         for (var round = 0; round < Rounds; round++)
             foreach (var ground in (ReadOnlySpan<int>)[City, Field])
@@ -54,11 +59,15 @@ public sealed class CityBenchmark : IBenchmark
                 {
                     watch.Restart();
                     world.Step(1.0 / 60);
+                    var stepped = watch.Elapsed.TotalMilliseconds;
                     Circle(camera, bike, i / (float)(WarmUp + FramesPerRound));
                     window.Draw();
                     if (i < WarmUp) continue;
                     times[ground].Add(watch.Elapsed.TotalMilliseconds);
+                    steps[ground].Add(stepped);
                     draws[ground] += window.DrawCount;
+                    foreach (var (mesh, _) in recording.Shadow) shadowVertices[ground] += mesh.VertexCount;
+                    foreach (var d in recording.Draws) litVertices[ground] += d.Mesh.VertexCount;
                 }
             }
 
@@ -68,6 +77,9 @@ public sealed class CityBenchmark : IBenchmark
             report.Figure($"game scene, {name}, frame p95", times[ground].Percentile(95), "ms");
             report.Figure($"game scene, {name}, frame p99", times[ground].Percentile(99), "ms");
             report.Figure($"game scene, {name}, draws per frame", draws[ground] / (double)times[ground].Count, "");
+            report.Figure($"game scene, {name}, world step p50", steps[ground].Percentile(50), "ms");
+            report.Figure($"game scene, {name}, shadow pass vertices per frame", shadowVertices[ground] / (double)times[ground].Count, "");
+            report.Figure($"game scene, {name}, lit pass vertices per frame", litVertices[ground] / (double)times[ground].Count, "");
         }
         report.Figure("city/test field ratio, p50 (goal at most 1.5)", times[City].Percentile(50) / times[Field].Percentile(50), "x");
         report.Figure("city/test field ratio, p95 (goal at most 1.5)", times[City].Percentile(95) / times[Field].Percentile(95), "x");

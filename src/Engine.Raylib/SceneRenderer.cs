@@ -14,6 +14,8 @@ namespace Moto.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
+    private const float ShadowNear = 0.1f;
+    private const float ShadowFar = 1000f;
 
     /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
     public const int MaxLightsPerDraw = 4;
@@ -29,19 +31,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly float[] nearestKeys = new float[LitShader.MaxLights];
     private readonly float[] reachKeys = new float[LitShader.MaxLights];
     private ViewFrustum frustum;
+    private Vector3 eye;
     private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
 
     private readonly List<StaticBatch> batches = new();
     private int batchedVersion = -1;
     private int lightCount;
     private readonly Comparison<StaticBatch> nearestFirst;
-    private Vector3 eyeForSort;
     private RlMaterial lit;
     private RlMaterial depth;
 
     public SceneRenderer()
     {
-        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eyeForSort).CompareTo(Vector3.DistanceSquared(b.Center, eyeForSort));
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eye).CompareTo(Vector3.DistanceSquared(b.Center, eye));
         lit = Rl.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         depth = Rl.LoadMaterialDefault();
@@ -86,8 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         if (main is null) return;
 
         RefreshBatches(scene);
-        Rlgl.SetClipPlanes(main.NearClipPlane, main.FarClipPlane);
-        var eye = main.Transform.Position;
+        var far = main.ViewDistance;
+        eye = main.Transform.Position;
         Camera = new Camera3D
         {
             Position = RightHandedMirror.Point(eye),
@@ -96,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
             FovY = main.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, main.FarClipPlane);
+        frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, far);
         DrawCount = 0;
         Recording?.Clear();
         if (Recording is { } recording) recording.Camera = Camera;
@@ -105,11 +107,11 @@ internal sealed class SceneRenderer : IDisposable
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
         if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (scene.Quality.ShadowReach * 0.6f), sunDir);
+        Rlgl.SetClipPlanes(main.NearClipPlane, far);
 
         // Nearest first, so the depth test spares the shading of what lies behind.
-        eyeForSort = eye;
         batches.Sort(nearestFirst);
-        SetFrameUniforms(scene, main, sun, sunDir, shadows);
+        SetFrameUniforms(scene, main, far, sun, sunDir, shadows);
         Rl.BeginMode3D(Camera);
         DrawRenderers(scene);
         DrawParticles(scene);
@@ -133,6 +135,8 @@ internal sealed class SceneRenderer : IDisposable
             FovY = scene.Quality.ShadowReach * 2f,
             Projection = CameraProjection.Orthographic,
         };
+        // The depth range the shader's biases are tuned to, whatever the camera's own.
+        Rlgl.SetClipPlanes(ShadowNear, ShadowFar);
         Rl.BeginTextureMode(shadow.Target);
         Rl.ClearBackground(Raylib_cs.Color.White);
         Rl.BeginMode3D(lightCamera);
@@ -144,11 +148,15 @@ internal sealed class SceneRenderer : IDisposable
             recording.HasShadows = true;
         }
         foreach (var b in batches)
-            if (b.CastShadows && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
+            if (b.CastShadows && WithinCull(b.Center, b.Radius, b.CullDistance) && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
                 DrawShadow(cache.Mesh(b.Mesh), MirrorOnly);
         foreach (var r in scene.Renderers)
-            if (!StaticBatcher.Takes(r) && r.CastShadows && r.Mesh is { } mesh && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, r.Transform.Position, Radius(r, mesh)))
+        {
+            if (StaticBatcher.Takes(r) || !r.CastShadows || r.Mesh is not { } mesh) continue;
+            var radius = Radius(r, mesh);
+            if (WithinCull(r.Transform.Position, radius, r.CullDistance) && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, r.Transform.Position, radius))
                 DrawShadow(cache.Mesh(mesh), ModelMatrix(r));
+        }
         Rl.EndMode3D();
         Rl.EndTextureMode();
         Rl.SetShaderValueMatrix(shader.Shader, shader.LightVP, Raymath.MatrixMultiply(view, projection));
@@ -171,13 +179,17 @@ internal sealed class SceneRenderer : IDisposable
         return across.LengthSquared() < reach * reach;
     }
 
+    /// <summary>Whether some of the sphere lies within the cull distance of the eye.</summary>
+    private bool WithinCull(Vector3 centre, float radius, float cull) =>
+        float.IsPositiveInfinity(cull) || Vector3.DistanceSquared(centre, eye) < (cull + radius) * (cull + radius);
+
     private static float Radius(MeshRenderer r, Rendering.Mesh mesh)
     {
         var scale = r.Transform.LossyScale;
         return (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
     }
 
-    private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, Light? sun, Vector3 sunDir, bool shadows)
+    private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, float far, Light? sun, Vector3 sunDir, bool shadows)
     {
         shader.Set(shader.ViewPos, Camera.Position);
         shader.Set(shader.SunDir, RightHandedMirror.Direction(Vector3.Normalize(sunDir)));
@@ -185,7 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.Set(shader.SkyAmbient, scene.AmbientColor.Rgb * 1.15f);
         shader.Set(shader.GroundAmbient, scene.AmbientColor.Rgb * 0.55f);
         shader.Set(shader.FogColor, scene.HorizonColor.Rgb);
-        shader.Set(shader.FogRange, new Vector2(main.FarClipPlane * scene.FogStart, main.FarClipPlane));
+        shader.Set(shader.FogRange, new Vector2(far * scene.FogStart, far));
         var count = NearestLights(scene, main.Transform.Position);
         for (var i = 0; i < count; i++)
         {
@@ -235,14 +247,19 @@ internal sealed class SceneRenderer : IDisposable
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
-        // Moving things first: mostly near the camera (the bike and its rider), so the depth test
-        // spares the shading of the street behind them.
+        // The scenery first, nearest first, then handed over: it covers most of the screen, and its
+        // pixels are shaded while the many small moving parts (the bike, its rider) are set up.
+        foreach (var b in batches)
+            if (frustum.Intersects(b.Center, b.Radius) && WithinCull(b.Center, b.Radius, b.CullDistance))
+                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
+        GlFlush.Now();
+        if (Recording is { } recording) recording.FlushedAfter = recording.Draws.Count;
         foreach (var r in scene.Renderers)
         {
             if (StaticBatcher.Takes(r) || r.Mesh is not { } mesh) continue;
             var t = r.Transform;
             var radius = Radius(r, mesh);
-            if (!frustum.Intersects(t.Position, radius)) continue;
+            if (!frustum.Intersects(t.Position, radius) || !WithinCull(t.Position, radius, r.CullDistance)) continue;
             var model = ModelMatrix(r);
             if (mesh.SubMeshes.Count == 1)
             {
@@ -252,9 +269,6 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < mesh.SubMeshes.Count; i++)
                 DrawLit(cache.SubMesh(mesh, i), r.SlotMaterial(i), model, t.Position, radius);
         }
-        foreach (var b in batches)
-            if (frustum.Intersects(b.Center, b.Radius))
-                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
     }
 
     private Vector3 lastEmission;

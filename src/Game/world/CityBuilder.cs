@@ -8,9 +8,9 @@ using Moto.Game.Gameplay;
 namespace Moto.Game.City;
 
 /// <summary>
-/// Puts a city layout into a world: per block one mesh of flat ground and one of what casts shadows,
-/// both on the city atlas, so the draw merges them further per area; the glowing lamp heads and
-/// each colour of traffic lamp in one mesh for the whole city; colliders
+/// Puts a city layout into a world: per block meshes of flat ground, of buildings and of street
+/// furniture on the city atlas, and of its glowing lamps, so the draw merges them further per area
+/// and leaves the small things out far off; colliders
 /// for the ground, the blocks, buildings, posts and walls; the traffic lights with their controller;
 /// the highway and its track.
 /// </summary>
@@ -160,20 +160,20 @@ public static class CityBuilder
         {
             var part = parts.At(lamp.Position);
             var p = lamp.Position;
-            part.Casting.Box(p + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), Solid.Metal);
+            part.Furniture.Box(p + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), Solid.Metal);
             var arm = p + lamp.Toward * 0.8f + new Vector3(0f, 5.9f, 0f);
-            part.Casting.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
+            part.Furniture.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
             var head = p + lamp.Toward * 1.5f + new Vector3(0f, 5.78f, 0f);
-            part.Casting.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
-            parts.LampHeads.Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
+            part.Furniture.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
+            part.Lamp(LampHead).Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
             Post(world, holder, p, 0.25f, 6f);
         }
         foreach (var tree in layout.Trees)
         {
             var part = parts.At(tree);
-            part.Casting.Box(tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Solid.Trunk);
+            part.Furniture.Box(tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Solid.Trunk);
             var size = 1.6f + 0.25f * ((int)MathF.Abs(tree.X * 7f + tree.Z * 3f) % 4);
-            part.Casting.Shape(Crown, Matrix4x4.CreateScale(size, size * 0.9f, size) * Matrix4x4.CreateTranslation(tree + new Vector3(0f, 2.6f + size * 0.7f, 0f)), Solid.Leaves);
+            part.Furniture.Shape(Crown, Matrix4x4.CreateScale(size, size * 0.9f, size) * Matrix4x4.CreateTranslation(tree + new Vector3(0f, 2.6f + size * 0.7f, 0f)), Solid.Leaves);
             Post(world, holder, tree, 0.35f, 2.6f);
         }
     }
@@ -282,11 +282,10 @@ public static class CityBuilder
         controller.yellowMaterial = yellow;
         controller.greenMaterial = green;
 
-        // Every lamp of a colour in one mesh: a handful of boxes across the city, one draw each.
-        var (redLamps, yellowLamps, greenLamps) = (new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero));
         foreach (var post in layout.TrafficLights)
         {
-            var body = parts.At(post.Crossing).Casting;
+            var part = parts.At(post.Crossing);
+            var body = part.Furniture;
             var p = post.Position;
             var f = post.Facing;
             var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
@@ -294,24 +293,19 @@ public static class CityBuilder
             var head = p + new Vector3(0f, 3.7f, 0f) + f * 0.25f;
             body.Box(head, new Vector3(0.42f, 1.2f, 0.3f), Solid.Housing, yaw, bottom: true);
             var face = head + f * 0.16f;
-            redLamps.Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            yellowLamps.Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
-            greenLamps.Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            part.Lamp(red).Box(face + new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            part.Lamp(yellow).Box(face, new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
+            part.Lamp(green).Box(face - new Vector3(0f, 0.36f, 0f), new Vector3(0.24f, 0.24f, 0.06f), Solid.Marking, yaw);
             Post(world, holder.Transform, p, 0.25f, 4.6f);
         }
-        Lamp(redLamps, red);
-        Lamp(yellowLamps, yellow);
-        Lamp(greenLamps, green);
-
-        void Lamp(CityMesh mesh, Material material) =>
-            Static(world.CreateObject(material.Name, holder.Transform), mesh.Build(material.Name), material, shadows: false);
     }
 
-    internal static void Static(GameObject go, Mesh mesh, Material material, bool shadows)
+    internal static MeshRenderer Static(GameObject go, Mesh mesh, Material material, bool shadows)
     {
         var renderer = MeshRenderer.AddTo(go, mesh, material);
         renderer.CastShadows = shadows;
         renderer.IsStatic = true;
+        return renderer;
     }
 
     /// <summary>A lamp's material: its colour, and an emission that is always on.</summary>
