@@ -7,7 +7,7 @@ namespace Moto.Services.Http;
 /// Spends callers' request budgets in the shared store, many spends in one script call: while one
 /// call is on its way, the spends that arrive meanwhile wait and go together in the next. Each spend
 /// is still checked and taken in the store, in arrival order, so a budget shared by every instance
-/// stays exact; the store just runs one script for a batch instead of one per request.
+/// never hands out more than it holds; the store just runs one script for a batch instead of one per spend.
 /// </summary>
 internal sealed class StoreBudgets(RedisState store)
 {
@@ -18,15 +18,15 @@ internal sealed class StoreBudgets(RedisState store)
         local t = redis.call('TIME')
         local now = t[1] * 1000 + math.floor(t[2] / 1000)
         local granted = {}
-        for i = 2, #ARGV, 3 do
+        for i = 2, #ARGV, 4 do
           local k = ARGV[1] .. 'rl:' .. ARGV[i]
-          local rate, burst = tonumber(ARGV[i + 1]), tonumber(ARGV[i + 2])
+          local rate, burst, want = tonumber(ARGV[i + 1]), tonumber(ARGV[i + 2]), tonumber(ARGV[i + 3])
           local f = redis.call('HMGET', k, 't', 'at')
           local tokens = tonumber(f[1]) or burst
           local at = tonumber(f[2]) or now
           tokens = math.min(burst, tokens + math.max(0, now - at) * rate / 1000)
-          local g = 0
-          if tokens >= 1 then tokens = tokens - 1 g = 1 end
+          local g = math.min(want, math.floor(tokens))
+          tokens = tokens - g
           redis.call('HSET', k, 't', tokens, 'at', now)
           redis.call('PEXPIRE', k, math.ceil(burst / rate * 1000) + 1000)
           granted[#granted + 1] = g
@@ -38,10 +38,10 @@ internal sealed class StoreBudgets(RedisState store)
     private List<Spend> waiting = [];
     private bool sending;
 
-    /// <summary>True when the caller's budget had a request left, which is now spent.</summary>
-    public Task<bool> SpendAsync(string key, int perSecond, int burst)
+    /// <summary>How many of the wanted requests the caller's budget had left, now spent: 0 when none.</summary>
+    public Task<int> SpendAsync(string key, int perSecond, int burst, int want = 1)
     {
-        var spend = new Spend(key, perSecond, burst, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
+        var spend = new Spend(key, perSecond, burst, want, new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously));
         bool send;
         lock (gate)
         {
@@ -60,7 +60,7 @@ internal sealed class StoreBudgets(RedisState store)
             try
             {
                 var granted = (RedisResult[])(await store.RunAsync(Script, Arguments(batch)))!;
-                for (var i = 0; i < batch.Count; i++) batch[i].Answer.TrySetResult((long)granted[i] == 1);
+                for (var i = 0; i < batch.Count; i++) batch[i].Answer.TrySetResult((int)granted[i]);
             }
             catch (Exception failure)
             {
@@ -94,16 +94,17 @@ internal sealed class StoreBudgets(RedisState store)
 
     private RedisValue[] Arguments(List<Spend> batch)
     {
-        var args = new RedisValue[1 + batch.Count * 3];
+        var args = new RedisValue[1 + batch.Count * 4];
         args[0] = store.Prefix;
         for (var i = 0; i < batch.Count; i++)
         {
-            args[1 + i * 3] = batch[i].Key;
-            args[2 + i * 3] = batch[i].PerSecond;
-            args[3 + i * 3] = batch[i].Burst;
+            args[1 + i * 4] = batch[i].Key;
+            args[2 + i * 4] = batch[i].PerSecond;
+            args[3 + i * 4] = batch[i].Burst;
+            args[4 + i * 4] = batch[i].Want;
         }
         return args;
     }
 
-    private sealed record Spend(string Key, int PerSecond, int Burst, TaskCompletionSource<bool> Answer);
+    private sealed record Spend(string Key, int PerSecond, int Burst, int Want, TaskCompletionSource<int> Answer);
 }
