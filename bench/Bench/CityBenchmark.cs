@@ -43,23 +43,40 @@ public sealed class CityBenchmark : IBenchmark
         using var window = DesktopWindow.Open(world, 1280, 720, capFrameRate: false);
 
         var times = new[] { new FrameTimes(FramesPerRound * Rounds), new FrameTimes(FramesPerRound * Rounds) };
+        var steps = new[] { new FrameTimes(FramesPerRound * Rounds), new FrameTimes(FramesPerRound * Rounds) };
         var draws = new long[2];
+        var mainThread = new double[2];
+        var allThreads = new double[2];
+        using var process = Process.GetCurrentProcess();
+        var shadowVertices = new long[2];
+        var litVertices = new long[2];
+        var recording = new DrawRecording();
+        window.Renderer.Recording = recording;
         var watch = new Stopwatch();
         for (var round = 0; round < Rounds; round++)
             foreach (var ground in (ReadOnlySpan<int>)[City, Field])
             {
                 var bike = Load(world, ground);
                 var camera = world.FindWithTag(Tags.MainCamera)!.Transform;
+                var roundStart = TimeSpan.Zero;
                 for (var i = 0; i < WarmUp + FramesPerRound; i++)
                 {
+                    if (i == WarmUp) roundStart = ProcessCpu(process);
                     watch.Restart();
+                    var cpu = ThreadCpu.Milliseconds();
                     world.Step(1.0 / 60);
+                    var stepped = watch.Elapsed.TotalMilliseconds;
                     Circle(camera, bike, i / (float)(WarmUp + FramesPerRound));
                     window.Draw();
                     if (i < WarmUp) continue;
                     times[ground].Add(watch.Elapsed.TotalMilliseconds);
+                    mainThread[ground] += ThreadCpu.Milliseconds() - cpu;
+                    steps[ground].Add(stepped);
                     draws[ground] += window.DrawCount;
+                    foreach (var (mesh, _) in recording.Shadow) shadowVertices[ground] += mesh.VertexCount;
+                    foreach (var d in recording.Draws) litVertices[ground] += d.Mesh.VertexCount;
                 }
+                allThreads[ground] += (ProcessCpu(process) - roundStart).TotalMilliseconds;
             }
 
         foreach (var (ground, name) in new[] { (City, "city"), (Field, "test field") })
@@ -68,9 +85,20 @@ public sealed class CityBenchmark : IBenchmark
             report.Figure($"game scene, {name}, frame p95", times[ground].Percentile(95), "ms");
             report.Figure($"game scene, {name}, frame p99", times[ground].Percentile(99), "ms");
             report.Figure($"game scene, {name}, draws per frame", draws[ground] / (double)times[ground].Count, "");
+            report.Figure($"game scene, {name}, world step p50", steps[ground].Percentile(50), "ms");
+            if (ThreadCpu.Available) report.Figure($"game scene, {name}, main thread CPU per frame (mean)", mainThread[ground] / times[ground].Count, "ms");
+            report.Figure($"game scene, {name}, CPU of all threads per frame (mean, software GL's workers included)", allThreads[ground] / times[ground].Count, "ms");
+            report.Figure($"game scene, {name}, shadow pass vertices per frame", shadowVertices[ground] / (double)times[ground].Count, "");
+            report.Figure($"game scene, {name}, lit pass vertices per frame", litVertices[ground] / (double)times[ground].Count, "");
         }
         report.Figure("city/test field ratio, p50 (goal at most 1.5)", times[City].Percentile(50) / times[Field].Percentile(50), "x");
         report.Figure("city/test field ratio, p95 (goal at most 1.5)", times[City].Percentile(95) / times[Field].Percentile(95), "x");
+    }
+
+    private static TimeSpan ProcessCpu(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
     }
 
     /// <summary>The ground's game scene without its session, and an offline bike at its first spawn point.</summary>

@@ -7,15 +7,24 @@ using Moto.Services.Lobbies;
 namespace Moto.Bench;
 
 /// <summary>
-/// Lobby queries per second against the services on loopback with 100,000 open lobbies (and the
-/// query matching none at 1,000 and 10,000 too), and their latency: a query whose filter matches none and a query of the first page, on the in-memory store
-/// (one instance) and on a Redis store (one and three instances); then sign-ins over three
-/// instances. The Redis figures need MOTO_BENCH_REDIS (or MOTO_TEST_REDIS) = host:port.
+/// Lobby queries per second against the services on loopback, and their latency: a query whose filter
+/// matches none and a query of the first page, with 1,000, 10,000 and 100,000 open lobbies, on the
+/// in-memory store (one instance) and on a Redis store (one instance, and three at 100,000); then
+/// sign-ins over three instances. The Redis figures need MOTO_BENCH_REDIS (or MOTO_TEST_REDIS) = host:port.
+/// Every query spends its player's own request budget, the default one: no player may ask 10,000
+/// times a second, so the load comes from many players at once, as it does in play. Each worker keeps
+/// one query in flight, takes its players in turn and never asks for one sooner than its budget
+/// refills; there are players enough that their budgets together (the ceiling, printed) stay well
+/// above the goal. A refused query is counted and printed, never retried.
 /// </summary>
 public sealed class LobbyBenchmark : IBenchmark
 {
     public const int Lobbies = 100_000;
     private const int WorkersPerInstance = 16;
+
+    /// <summary>Queries the players of one instance may make together per second: twice the goal of 10,000.</summary>
+    private const int CeilingPerInstance = 20_000;
+
     private static readonly TimeSpan Duration = TimeSpan.FromSeconds(3);
 
     /// <summary>Every lobby has 5 seats and its host: 4 free, so more than 4 matches none.</summary>
@@ -33,15 +42,14 @@ public sealed class LobbyBenchmark : IBenchmark
 
     private static async Task RunAsync(Report report)
     {
-        // A filter that matches none reads every open lobby: how it grows with their number.
-        foreach (var count in new[] { 1_000, 10_000 }) await QueriesAsync(report, "memory", store: null, instances: 1, count);
-        await QueriesAsync(report, "memory", store: null, instances: 1);
+        foreach (var count in new[] { 1_000, 10_000, Lobbies }) await QueriesAsync(report, "memory", store: null, instances: 1, count);
         var redis = Environment.GetEnvironmentVariable("MOTO_BENCH_REDIS") is { Length: > 0 } named ? named : Environment.GetEnvironmentVariable("MOTO_TEST_REDIS");
         if (string.IsNullOrEmpty(redis))
         {
             Console.WriteLine("lobby: no Redis named (MOTO_BENCH_REDIS=host:port): the shared-store figures are left out");
             return;
         }
+        foreach (var count in new[] { 1_000, 10_000 }) await QueriesAsync(report, "redis", redis, instances: 1, count);
         var one = await QueriesAsync(report, "redis", redis, instances: 1);
         var three = await QueriesAsync(report, "redis", redis, instances: 3);
         report.Figure("lobby first-page queries, redis, 3 instances over 1", three / one, "x");
@@ -57,45 +65,77 @@ public sealed class LobbyBenchmark : IBenchmark
             // A range of its own for each host, so the per-network share never refuses the set-up.
             await lobbies.CreateAsync($"host{i}", $"range{i}", new Moto.Contracts.Lobbies.CreateLobbyRequest($"sala{i % 1000}", 5, false, null)));
 
-        var players = await cluster.PlayersAsync(WorkersPerInstance);
+        var perSecond = cluster.PlayerRequestsPerSecond;
+        var workers = Workers(await cluster.PlayersAsync(CeilingPerInstance / perSecond), WorkersPerInstance * instances);
+        var spacing = TimeSpan.FromSeconds(1.0 / perSecond);
         var where = $"{lobbyCount / 1000}k lobbies, {kind}, {instances} instance{(instances > 1 ? "s" : "")}";
-        await Load(players, p => p.Lobbies.QueryLobbiesAsync(FirstPage), TimeSpan.FromSeconds(1)); // warm-up
-        Print(report, $"lobby queries matching none, {where}", await Load(players, p => p.Lobbies.QueryLobbiesAsync(MatchesNone), Duration));
-        var firstPage = await Load(players, p => p.Lobbies.QueryLobbiesAsync(FirstPage), Duration);
+        report.Figure($"lobby queries, {where}, ceiling of the players' budgets", CeilingPerInstance * instances, "1/s");
+        // Warm-up: both kinds, so the first set of lobbies measured finds the code as ready as the later ones.
+        foreach (var query in new[] { MatchesNone, FirstPage }) await Load(workers, p => p.Lobbies.QueryLobbiesAsync(query), TimeSpan.FromSeconds(1), spacing);
+        Print(report, $"lobby queries matching none, {where}", await Load(workers, p => p.Lobbies.QueryLobbiesAsync(MatchesNone), Duration, spacing));
+        var firstPage = await Load(workers, p => p.Lobbies.QueryLobbiesAsync(FirstPage), Duration, spacing);
         Print(report, $"lobby first-page queries, {where}", firstPage);
-        return firstPage.Count / Duration.TotalSeconds;
+        return firstPage.Latencies.Count / Duration.TotalSeconds;
     }
 
+    /// <summary>
+    /// Sign-ins spend the address's sign-in budget, lifted here (see <see cref="LobbyCluster"/>), not a
+    /// player's: one player per worker, asking again as soon as it is answered.
+    /// </summary>
     private static async Task SignInsAsync(Report report, string store, int instances)
     {
         await using var cluster = await LobbyCluster.StartAsync(store, instances);
-        var players = await cluster.PlayersAsync(WorkersPerInstance);
-        await Load(players, p => p.Authentication.SignInAnonymouslyAsync(), TimeSpan.FromSeconds(1));
-        Print(report, $"sign-ins, redis, {instances} instances", await Load(players, p => p.Authentication.SignInAnonymouslyAsync(), Duration));
+        var workers = Workers(await cluster.PlayersAsync(WorkersPerInstance), WorkersPerInstance * instances);
+        await Load(workers, p => p.Authentication.SignInAnonymouslyAsync(), TimeSpan.FromSeconds(1), TimeSpan.Zero);
+        Print(report, $"sign-ins, redis, {instances} instances", await Load(workers, p => p.Authentication.SignInAnonymouslyAsync(), Duration, TimeSpan.Zero));
     }
 
-    private static void Print(Report report, string what, List<double> latencies)
+    /// <summary>The players dealt out to the workers; players come instance by instance, so each worker stays on one.</summary>
+    private static OnlineServices[][] Workers(OnlineServices[] players, int count)
     {
+        var perWorker = players.Length / count;
+        return Enumerable.Range(0, count).Select(w => players.AsSpan(w * perWorker, perWorker).ToArray()).ToArray();
+    }
+
+    private static void Print(Report report, string what, Served served)
+    {
+        var latencies = served.Latencies;
         latencies.Sort();
         report.Figure($"{what} per second", latencies.Count / Duration.TotalSeconds, "1/s");
         report.Figure($"{what} p50", latencies[latencies.Count / 2], "ms");
         report.Figure($"{what} p99", latencies[(int)(latencies.Count * 0.99)], "ms");
+        report.Figure($"{what} refused", served.Refused, "");
     }
 
-    private static async Task<List<double>> Load(OnlineServices[] players, Func<OnlineServices, Task> call, TimeSpan duration)
+    private static async Task<Served> Load(OnlineServices[][] workers, Func<OnlineServices, Task> call, TimeSpan duration, TimeSpan spacing)
     {
         var end = Stopwatch.GetTimestamp() + (long)(duration.TotalSeconds * Stopwatch.Frequency);
-        var perWorker = await Task.WhenAll(players.Select(player => Task.Run(async () =>
+        var apart = (long)(spacing.TotalSeconds * Stopwatch.Frequency);
+        var perWorker = await Task.WhenAll(workers.Select(players => Task.Run(async () =>
         {
             var latencies = new List<double>();
-            while (Stopwatch.GetTimestamp() < end)
+            var refused = 0;
+            var allowed = new long[players.Length];
+            for (var turn = 0; Stopwatch.GetTimestamp() < end; turn = (turn + 1) % players.Length)
             {
+                var early = allowed[turn] - Stopwatch.GetTimestamp();
+                if (early > 0) await Task.Delay(TimeSpan.FromSeconds((double)early / Stopwatch.Frequency));
                 var start = Stopwatch.GetTimestamp();
-                await call(player);
-                latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                allowed[turn] = start + apart;
+                try
+                {
+                    await call(players[turn]);
+                    latencies.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+                catch (OnlineServiceException tooMany) when (tooMany.Status == 429)
+                {
+                    refused++;
+                }
             }
-            return latencies;
+            return new Served(latencies, refused);
         })));
-        return perWorker.SelectMany(l => l).ToList();
+        return new Served(perWorker.SelectMany(s => s.Latencies).ToList(), perWorker.Sum(s => s.Refused));
     }
+
+    private sealed record Served(List<double> Latencies, int Refused);
 }

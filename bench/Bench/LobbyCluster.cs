@@ -4,7 +4,11 @@ using StackExchange.Redis;
 
 namespace Moto.Bench;
 
-/// <summary>Instances on one store with the limits lifted, and the store's keys removed afterwards.</summary>
+/// <summary>
+/// Instances on one store, each player held to a real player's request budget, and the store's keys
+/// removed afterwards. Only the sign-in budget per address is lifted: every bench player signs in from
+/// the one loopback address, where real players come from addresses of their own.
+/// </summary>
 internal sealed class LobbyCluster : IAsyncDisposable
 {
     private const string SigningKey = "YmVuY2gtc2lnbmluZy1rZXktb2YtdGhpcnR5LXR3by1ieXRlcyE=";
@@ -20,14 +24,15 @@ internal sealed class LobbyCluster : IAsyncDisposable
 
     public List<ServicesHost> Hosts { get; }
 
+    /// <summary>Requests one player may make per second, sustained: the default budget.</summary>
+    public int PlayerRequestsPerSecond => settings.RequestsPerSecond;
+
     public static async Task<LobbyCluster> StartAsync(string? store, int instances)
     {
         var settings = new ServicesSettings
         {
             HttpPort = 0,
             RelayPort = 0,
-            RequestsPerSecond = int.MaxValue,
-            RequestBurst = int.MaxValue,
             SignInsPerSecond = int.MaxValue,
             SignInBurst = int.MaxValue,
             MaxLobbies = LobbyBenchmark.Lobbies * 2,
@@ -43,17 +48,14 @@ internal sealed class LobbyCluster : IAsyncDisposable
         return new LobbyCluster(settings, hosts);
     }
 
-    /// <summary>Signed-in players, as many on each instance.</summary>
+    /// <summary>Signed-in players, as many on each instance, in the instances' order.</summary>
     public async Task<OnlineServices[]> PlayersAsync(int perInstance)
     {
-        foreach (var host in Hosts)
-            for (var i = 0; i < perInstance; i++)
-            {
-                var player = new OnlineServices(host.Address, OnlineServices.NewCredential());
-                await player.Authentication.SignInAnonymouslyAsync();
-                players.Add(player);
-            }
-        return [.. players];
+        var added = Hosts.SelectMany(host => Enumerable.Range(0, perInstance).Select(_ => new OnlineServices(host.Address, OnlineServices.NewCredential()))).ToArray();
+        players.AddRange(added);
+        await Parallel.ForEachAsync(added, new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (player, _) =>
+            await player.Authentication.SignInAnonymouslyAsync());
+        return added;
     }
 
     public async ValueTask DisposeAsync()

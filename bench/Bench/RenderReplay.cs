@@ -54,14 +54,17 @@ internal sealed class RenderReplay
         var lastMask = -1;
         var lastTextured = -1;
         var lastEmission = new System.Numerics.Vector3(float.NaN);
-        foreach (var d in recording.Draws)
+        for (var i = 0; i < recording.Draws.Count; i++)
         {
+            if (i == recording.FlushedAfter) GlFlush.Now();
+            var d = recording.Draws[i];
             if (d.Emission != lastEmission) shader.Set(shader.Emission, lastEmission = d.Emission);
             if (d.Textured != lastTextured) shader.Set(shader.Textured, lastTextured = d.Textured);
             if (d.LightMask != lastMask) shader.Set(shader.LightMask, lastMask = d.LightMask);
             MaterialMaps.SetAlbedo(lit, d.Albedo, d.Texture);
             Rl.DrawMesh(d.Mesh, lit, d.Model);
         }
+        if (recording.FlushedAfter == recording.Draws.Count) GlFlush.Now();
         Rl.EndMode3D();
         drawUi();
         Rl.EndDrawing();

@@ -17,10 +17,14 @@ internal sealed class DrawRecording
     public Camera3D LightCamera;
     public bool HasShadows;
 
+    /// <summary>How many lit draws came before the frame's mid-way flush.</summary>
+    public int FlushedAfter;
+
     public void Clear()
     {
         Shadow.Clear();
         Draws.Clear();
         HasShadows = false;
+        FlushedAfter = 0;
     }
 }

@@ -14,6 +14,8 @@ namespace Moto.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int ShadowSize = 1024;
+    private const float ShadowNear = 0.1f;
+    private const float ShadowFar = 1000f;
 
     /// <summary>Mesa shades every light of a draw at every pixel: a draw takes only its nearest few.</summary>
     public const int MaxLightsPerDraw = 4;
@@ -29,28 +31,27 @@ internal sealed class SceneRenderer : IDisposable
     private readonly float[] nearestKeys = new float[LitShader.MaxLights];
     private readonly float[] reachKeys = new float[LitShader.MaxLights];
     private ViewFrustum frustum;
+    private Vector3 eye;
     private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
 
     private readonly List<StaticBatch> batches = new();
     private readonly GroupDraws groupDraws = new();
     private readonly Func<Vector3, float, bool> inView;
     private readonly Func<Vector3, float, bool> castsHere;
-    private Vector3 frameEye;
     private Vector3 frameFocus;
     private Vector3 frameSun;
     private float frameReach;
     private int batchedVersion = -1;
     private int lightCount;
     private readonly Comparison<StaticBatch> nearestFirst;
-    private Vector3 eyeForSort;
     private RlMaterial lit;
     private RlMaterial depth;
 
     public SceneRenderer()
     {
         inView = (centre, radius) => frustum.Intersects(centre, radius);
-        castsHere = (centre, radius) => frameReach > 0f && CastsHere(frameReach, frameEye, frameFocus, frameSun, centre, radius);
-        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eyeForSort).CompareTo(Vector3.DistanceSquared(b.Center, eyeForSort));
+        castsHere = (centre, radius) => frameReach > 0f && CastsHere(frameReach, eye, frameFocus, frameSun, centre, radius);
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eye).CompareTo(Vector3.DistanceSquared(b.Center, eye));
         lit = Rl.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         depth = Rl.LoadMaterialDefault();
@@ -95,8 +96,8 @@ internal sealed class SceneRenderer : IDisposable
         if (main is null) return;
 
         RefreshBatches(scene);
-        Rlgl.SetClipPlanes(main.NearClipPlane, main.FarClipPlane);
-        var eye = main.Transform.Position;
+        var far = main.ViewDistance;
+        eye = main.Transform.Position;
         Camera = new Camera3D
         {
             Position = RightHandedMirror.Point(eye),
@@ -105,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable
             FovY = main.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, main.FarClipPlane);
+        frustum = new ViewFrustum(eye, main.Transform.Rotation, main.FieldOfView, width / (float)Math.Max(1, height), main.NearClipPlane, far);
         DrawCount = 0;
         Recording?.Clear();
         if (Recording is { } recording) recording.Camera = Camera;
@@ -114,19 +115,18 @@ internal sealed class SceneRenderer : IDisposable
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
         var reach = scene.Quality.ShadowReach;
-        frameEye = eye;
         frameFocus = eye + main.Transform.Forward * (reach * 0.6f);
         frameSun = sunDir;
         frameReach = shadows ? reach : -1f;
         // Cubes of about two shadow map texels: the filter blurs a finer shadow mesh to the same.
         groupDraws.Prepare(scene, cache, eye, inView, castsHere, 2f * MathF.Tan(main.FieldOfView * 0.5f * MathF.PI / 180f) / Math.Max(1, height),
             4f * reach / ShadowSize);
-        if (shadows) RenderShadows(scene, eye, frameFocus, sunDir);
+        if (shadows) RenderShadows(scene, frameFocus, sunDir);
+        Rlgl.SetClipPlanes(main.NearClipPlane, far);
 
         // Nearest first, so the depth test spares the shading of what lies behind.
-        eyeForSort = eye;
         batches.Sort(nearestFirst);
-        SetFrameUniforms(scene, main, sun, sunDir, shadows);
+        SetFrameUniforms(scene, main, far, sun, sunDir, shadows);
         Rl.BeginMode3D(Camera);
         DrawRenderers(scene);
         DrawParticles(scene);
@@ -140,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private void RenderShadows(RenderScene scene, Vector3 eye, Vector3 focus, Vector3 sunDir)
+    private void RenderShadows(RenderScene scene, Vector3 focus, Vector3 sunDir)
     {
         var lightCamera = new Camera3D
         {
@@ -150,6 +150,8 @@ internal sealed class SceneRenderer : IDisposable
             FovY = scene.Quality.ShadowReach * 2f,
             Projection = CameraProjection.Orthographic,
         };
+        // The depth range the shader's biases are tuned to, whatever the camera's own.
+        Rlgl.SetClipPlanes(ShadowNear, ShadowFar);
         Rl.BeginTextureMode(shadow.Target);
         Rl.ClearBackground(Raylib_cs.Color.White);
         Rl.BeginMode3D(lightCamera);
@@ -161,14 +163,17 @@ internal sealed class SceneRenderer : IDisposable
             recording.HasShadows = true;
         }
         foreach (var b in batches)
-            if (b.CastShadows && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
+            if (b.CastShadows && WithinCull(b.Center, b.Radius, b.CullDistance) && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
                 DrawShadow(cache.Mesh(b.Mesh), MirrorOnly);
-        var reach = scene.Quality.ShadowReach;
         foreach (var g in groupDraws.Groups)
             for (var i = g.Shadow; i < g.Shadow + g.ShadowCount; i++) DrawShadow(groupDraws.Shadows[i], g.Model);
         foreach (var r in scene.Renderers)
-            if (Loose(r) && r.CastShadows && r.Mesh is { } mesh && CastsHere(reach, eye, focus, sunDir, r.Transform.Position, Radius(r, mesh)))
+        {
+            if (!Loose(r) || !r.CastShadows || r.Mesh is not { } mesh) continue;
+            var radius = Radius(r, mesh);
+            if (WithinCull(r.Transform.Position, radius, r.CullDistance) && CastsHere(scene.Quality.ShadowReach, eye, focus, sunDir, r.Transform.Position, radius))
                 DrawShadow(cache.Mesh(mesh), ModelMatrix(r.Transform));
+        }
         Rl.EndMode3D();
         Rl.EndTextureMode();
         Rl.SetShaderValueMatrix(shader.Shader, shader.LightVP, Raymath.MatrixMultiply(view, projection));
@@ -200,13 +205,17 @@ internal sealed class SceneRenderer : IDisposable
         return across.LengthSquared() < reach * reach;
     }
 
+    /// <summary>Whether some of the sphere lies within the cull distance of the eye.</summary>
+    private bool WithinCull(Vector3 centre, float radius, float cull) =>
+        float.IsPositiveInfinity(cull) || Vector3.DistanceSquared(centre, eye) < (cull + radius) * (cull + radius);
+
     private static float Radius(MeshRenderer r, Rendering.Mesh mesh)
     {
         var scale = r.Transform.LossyScale;
         return (mesh.Bounds.Size * scale).Length() * 0.5f + (mesh.Bounds.Center * scale).Length();
     }
 
-    private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, Light? sun, Vector3 sunDir, bool shadows)
+    private void SetFrameUniforms(RenderScene scene, Rendering.Camera main, float far, Light? sun, Vector3 sunDir, bool shadows)
     {
         shader.Set(shader.ViewPos, Camera.Position);
         shader.Set(shader.SunDir, RightHandedMirror.Direction(Vector3.Normalize(sunDir)));
@@ -214,7 +223,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.Set(shader.SkyAmbient, scene.AmbientColor.Rgb * 1.15f);
         shader.Set(shader.GroundAmbient, scene.AmbientColor.Rgb * 0.55f);
         shader.Set(shader.FogColor, scene.HorizonColor.Rgb);
-        shader.Set(shader.FogRange, new Vector2(main.FarClipPlane * scene.FogStart, main.FarClipPlane));
+        shader.Set(shader.FogRange, new Vector2(far * scene.FogStart, far));
         var count = NearestLights(scene, main.Transform.Position);
         for (var i = 0; i < count; i++)
         {
@@ -277,8 +286,13 @@ internal sealed class SceneRenderer : IDisposable
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
-        // Moving things first: mostly near the camera (the bike and its rider), so the depth test
-        // spares the shading of the street behind them.
+        // The scenery first, nearest first, then handed over: it covers most of the screen, and its
+        // pixels are shaded while the many small moving parts (the bike, its rider) are set up.
+        foreach (var b in batches)
+            if (frustum.Intersects(b.Center, b.Radius) && WithinCull(b.Center, b.Radius, b.CullDistance))
+                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
+        GlFlush.Now();
+        if (Recording is { } recording) recording.FlushedAfter = recording.Draws.Count;
         foreach (var g in groupDraws.Groups)
             for (var i = g.Lit; i < g.Lit + g.LitCount; i++) DrawLit(groupDraws.Lit[i].Mesh, groupDraws.Lit[i].Material, g.Model, g.Centre, g.Radius);
         foreach (var r in scene.Renderers)
@@ -286,7 +300,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!Loose(r) || r.Mesh is not { } mesh) continue;
             var t = r.Transform;
             var radius = Radius(r, mesh);
-            if (!frustum.Intersects(t.Position, radius)) continue;
+            if (!frustum.Intersects(t.Position, radius) || !WithinCull(t.Position, radius, r.CullDistance)) continue;
             var model = ModelMatrix(t);
             if (mesh.SubMeshes.Count == 1)
             {
@@ -296,9 +310,6 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < mesh.SubMeshes.Count; i++)
                 DrawLit(cache.SubMesh(mesh, i), r.SlotMaterial(i), model, t.Position, radius);
         }
-        foreach (var b in batches)
-            if (frustum.Intersects(b.Center, b.Radius))
-                DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
     }
 
     private Vector3 lastEmission;

@@ -101,6 +101,7 @@ public sealed class ServicesHost : IAsyncDisposable
         if (StoreAddress.IsShared(settings.Store))
         {
             services.AddSingleton<RedisState>();
+            services.AddSingleton<StoreBudgets>();
             services.AddSingleton<ILobbyStore, RedisLobbyStore>();
             services.AddSingleton<IAllocationStore, RedisAllocationStore>();
         }

@@ -30,6 +30,15 @@ public sealed class Camera : Component
         set => farClip = float.IsFinite(value) ? Math.Clamp(value, MinFarClip, MaxFarClip) : farClip;
     }
 
+    /// <summary>
+    /// The furthest the ground round this camera is worth seeing (m): a longer render distance is
+    /// held to it, fog and all, so a ground with an end hides it in fog whatever the setting.
+    /// </summary>
+    public float SightLimit { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How far the camera draws: the render distance, held to the sight limit.</summary>
+    public float ViewDistance => MathF.Min(farClip, SightLimit);
+
     public float NearClipPlane
     {
         get => nearClip;

@@ -41,6 +41,22 @@ public sealed class MeshRenderer : Component
     internal MergeGroup? MergedInto { get; set; }
 
     /// <summary>
+    /// Beyond this distance from the camera (m) it is neither drawn nor casts a shadow: small detail
+    /// that far off covers a pixel or two at most.
+    /// </summary>
+    public float CullDistance
+    {
+        get => cullDistance;
+        set
+        {
+            cullDistance = value > 0f ? value : float.PositiveInfinity;
+            StaticChanged();
+        }
+    }
+
+    private float cullDistance = float.PositiveInfinity;
+
+    /// <summary>
     /// Scenery that never moves once shown: it is merged with its neighbours of the same material
     /// into one mesh, so a city costs a few draws. Moving it afterwards is not seen.
     /// </summary>

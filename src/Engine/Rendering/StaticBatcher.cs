@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Moto.Engine.Rendering;
 
 /// <summary>
-/// Groups static renderers by material, shadow casting and a square cell of the ground, and
+/// Groups static renderers by material, shadow casting, cull distance and a square cell of the ground, and
 /// merges each group's meshes, placed in the world, into one. Cells keep batches small enough
 /// for lights to be picked per batch; a group that outgrows one mesh starts another. A mesh with
 /// several material slots is left to the renderer's own draw.
@@ -18,17 +18,17 @@ public static class StaticBatcher
 
     public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers)
     {
-        var groups = new Dictionary<(Material, bool, int, int), List<MeshRenderer>>();
+        var groups = new Dictionary<(Material, bool, float, int, int), List<MeshRenderer>>();
         foreach (var r in renderers)
         {
             if (!Takes(r)) continue;
             var p = r.Transform.Position;
-            var key = (r.SharedMaterials[0], r.CastShadows, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            var key = (r.SharedMaterials[0], r.CastShadows, r.CullDistance, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }
         var batches = new List<StaticBatch>();
-        foreach (var ((material, shadows, _, _), list) in groups)
+        foreach (var ((material, shadows, cull, _, _), list) in groups)
         {
             var builder = new MeshBuilder();
             var count = 0;
@@ -36,7 +36,7 @@ public static class StaticBatcher
             {
                 if (builder.VertexCount + r.Mesh!.Vertices.Length > MaxVertices && count > 0)
                 {
-                    batches.Add(Finish(builder, material, shadows, count));
+                    batches.Add(Finish(builder, material, shadows, cull, count));
                     builder = new MeshBuilder();
                     count = 0;
                 }
@@ -44,15 +44,15 @@ public static class StaticBatcher
                 builder.Append(r.Mesh, Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
                 count++;
             }
-            if (count > 0) batches.Add(Finish(builder, material, shadows, count));
+            if (count > 0) batches.Add(Finish(builder, material, shadows, cull, count));
         }
         return batches;
     }
 
-    private static StaticBatch Finish(MeshBuilder builder, Material material, bool shadows, int count)
+    private static StaticBatch Finish(MeshBuilder builder, Material material, bool shadows, float cull, int count)
     {
         var mesh = builder.Build($"{material.Name} (static)");
         var radius = (mesh.Bounds.Max - mesh.Bounds.Min).Length() * 0.5f;
-        return new StaticBatch(mesh, material, shadows, mesh.Bounds.Center, radius, count);
+        return new StaticBatch(mesh, material, shadows, cull, mesh.Bounds.Center, radius, count);
     }
 }

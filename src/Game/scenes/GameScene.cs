@@ -21,7 +21,7 @@ public static class GameScene
     /// <summary>Every peer builds the same city from this seed.</summary>
     public const int CitySeed = 2027;
 
-    /// <summary>How far the game camera sees in the city; fog closes in before it.</summary>
+    /// <summary>How far the game camera sees in the city, whatever the render distance; fog closes in before it.</summary>
     public const float CityFarClip = 300f;
 
     /// <summary>In the city fog starts at this share of the far clip.</summary>
@@ -51,7 +51,7 @@ public static class GameScene
         foreach (var place in layout.SpawnPoints) Spawner(w, place.Position, place.Rotation);
         CityActors.Build(w, layout);
         RenderScene.Of(w).FogStart = CityFog;
-        return (CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
+        return (CityFarClip, CityFarClip, WorkshopPlace.At(w, layout.WorkshopPlace.Position, layout.WorkshopPlace.Yaw));
     });
 
     /// <summary>The game scene on the flat test field, for ride checks and tests.</summary>
@@ -59,7 +59,7 @@ public static class GameScene
     {
         TestGround.Build(w);
         foreach (var point in TestFieldSpawnPoints) Spawner(w, point, Quaternion.Identity);
-        return (TestFieldFarClip, WorkshopPlace.Build(w));
+        return (TestFieldFarClip, float.PositiveInfinity, WorkshopPlace.Build(w));
     });
 
     private static void Spawner(World world, Vector3 position, Quaternion rotation)
@@ -71,9 +71,9 @@ public static class GameScene
 
     /// <summary>
     /// Camera, sun, HUD, workshop and session around a ground; the ground's builder places the
-    /// spawners and gives the far clip and the workshop's place.
+    /// spawners and gives the far clip, the sight limit and the workshop's place.
     /// </summary>
-    private static void Build(World world, Func<World, (float FarClip, GameObject Workshop)> ground)
+    private static void Build(World world, Func<World, (float FarClip, float SightLimit, GameObject Workshop)> ground)
     {
         var camera = world.CreateObject("Main Camera");
         camera.Tag = Tags.MainCamera;
@@ -97,8 +97,10 @@ public static class GameScene
         light.Intensity = 1.05f;
         light.Shadows = LightShadows.Soft;
 
-        var (farClip, workshop) = ground(world);
-        camera.GetComponent<Camera>()!.FarClipPlane = farClip;
+        var (farClip, sightLimit, workshop) = ground(world);
+        var view = camera.GetComponent<Camera>()!;
+        view.FarClipPlane = farClip;
+        view.SightLimit = sightLimit;
         var ridingControls = RidingHud.Build(world);
         var riderButtons = RiderHud.Build(world);
         var effectButtons = EffectsHud.Build(world);

@@ -4,18 +4,25 @@ using Moto.Engine.Rendering;
 namespace Moto.Game.City;
 
 /// <summary>
-/// One texture for all the city's plain surfaces (its cars' too), so a block draws in one go: a band per facade
-/// style (one storey of two window bays, repeating along u), a band per shop front, and a row
-/// per plain colour. Made in code, the same for every seed.
+/// One texture for all the city's plain surfaces (its cars' too), so a block draws in one go: a column per facade
+/// style (storeys of two window bays stacked as high as the tallest building, repeating along u, so
+/// a wall's upper floors are one quad), a band per shop front, and a row per plain colour. Made in
+/// code, the same for every seed.
 /// </summary>
 public static class CityAtlas
 {
     public const int Width = 64;
     public const int BandHeight = 32;
     public const int ShopStyles = 4;
+
+    /// <summary>Storeys in a facade style's column: a taller wall takes several quads.</summary>
+    public const int StackedStoreys = 16;
+
     private const int SolidRowHeight = 8;
     private const int SolidRows = 22;
-    public const int Height = (CityGenerator.FacadeStyles + ShopStyles) * BandHeight + SolidRows * SolidRowHeight;
+    private const int FacadeRows = CityGenerator.FacadeStyles * StackedStoreys * BandHeight;
+    private const int BandsEnd = FacadeRows + ShopStyles * BandHeight;
+    public const int Height = BandsEnd + SolidRows * SolidRowHeight;
 
     /// <summary>Metres of wall one repeat of the texture covers along a facade (two bays).</summary>
     public const float RepeatWidth = 6f;
@@ -43,32 +50,40 @@ public static class CityAtlas
 
     /// <summary>The texture coordinate of a plain colour (anywhere on its row).</summary>
     public static Vector2 Uv(Solid solid) =>
-        new(0.5f, ((CityGenerator.FacadeStyles + ShopStyles) * BandHeight + ((int)solid + 0.5f) * SolidRowHeight) / Height);
+        new(0.5f, (BandsEnd + ((int)solid + 0.5f) * SolidRowHeight) / Height);
 
-    /// <summary>Top and bottom v of a storey band: upper floors of a facade style, or its shop front.</summary>
-    public static (float Top, float Bottom) Band(int style, bool shop)
+    /// <summary>Top and bottom v of a facade style's upper floors, 1 to StackedStoreys of them one above the other.</summary>
+    public static (float Top, float Bottom) Storeys(int style, int count)
     {
-        var band = shop ? CityGenerator.FacadeStyles + style % ShopStyles : style % CityGenerator.FacadeStyles;
-        // Half a texel in from each edge, so filtering never reaches the next band.
-        return ((band * BandHeight + 0.5f) / Height, ((band + 1) * BandHeight - 0.5f) / Height);
+        var end = (style % CityGenerator.FacadeStyles + 1) * StackedStoreys * BandHeight;
+        // Half a texel in from each end, so filtering never reaches the next column.
+        return ((end - Math.Clamp(count, 1, StackedStoreys) * BandHeight + 0.5f) / Height, (end - 0.5f) / Height);
+    }
+
+    /// <summary>Top and bottom v of a shop front's band.</summary>
+    public static (float Top, float Bottom) Shop(int style)
+    {
+        var top = FacadeRows + style % ShopStyles * BandHeight;
+        return ((top + 0.5f) / Height, (top + BandHeight - 0.5f) / Height);
     }
 
     /// <summary>A thin band of plain wall at the top of a facade style's storey (for parapets).</summary>
     public static (float Top, float Bottom) Parapet(int style)
     {
-        var (top, _) = Band(style, shop: false);
+        var (top, _) = Storeys(style, 1);
         return (top, top + 4f / Height);
     }
 
     private static Texture Make()
     {
         var t = new Texture(Width, Height, "Atlas da cidade");
-        for (var s = 0; s < CityGenerator.FacadeStyles; s++) Storey(t, s * BandHeight, Walls[s], s);
-        for (var s = 0; s < ShopStyles; s++) Shop(t, (CityGenerator.FacadeStyles + s) * BandHeight, Walls[(s * 3 + 1) % Walls.Length], s);
+        for (var s = 0; s < CityGenerator.FacadeStyles; s++)
+            for (var k = 0; k < StackedStoreys; k++) Storey(t, (s * StackedStoreys + k) * BandHeight, Walls[s], s);
+        for (var s = 0; s < ShopStyles; s++) ShopFront(t, FacadeRows + s * BandHeight, Walls[(s * 3 + 1) % Walls.Length], s);
         for (var r = 0; r < SolidRows; r++)
             for (var y = 0; y < SolidRowHeight; y++)
                 for (var x = 0; x < Width; x++)
-                    t.SetPixel(x, (CityGenerator.FacadeStyles + ShopStyles) * BandHeight + r * SolidRowHeight + y, Solids[r]);
+                    t.SetPixel(x, BandsEnd + r * SolidRowHeight + y, Solids[r]);
         t.Apply();
         return t;
     }
@@ -98,7 +113,7 @@ public static class CityAtlas
     }
 
     /// <summary>A shop front: a wide window, a door and an awning stripe.</summary>
-    private static void Shop(Texture t, int top, Color wall, int style)
+    private static void ShopFront(Texture t, int top, Color wall, int style)
     {
         var awning = style switch
         {

@@ -8,9 +8,10 @@ using Moto.Game.Gameplay;
 namespace Moto.Game.City;
 
 /// <summary>
-/// Puts a city layout into a world: per block one mesh of flat ground and one of what casts shadows,
-/// both on the city atlas, so the draw merges them further per area; the glowing lamp heads and
-/// each colour of traffic lamp in one mesh for the whole city; colliders
+/// Puts a city layout into a world: per block one mesh of ground and buildings and one of street
+/// furniture, both on the city atlas, so the draw merges them further per area and leaves the
+/// furniture out far off; the glowing lamp heads and each colour of traffic lamp in one mesh for
+/// the whole city; colliders
 /// for the ground, the blocks, buildings, posts and walls; the traffic lights with their controller;
 /// the highway and its track.
 /// </summary>
@@ -160,20 +161,20 @@ public static class CityBuilder
         {
             var part = parts.At(lamp.Position);
             var p = lamp.Position;
-            part.Casting.Box(p + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), Solid.Metal);
+            part.Furniture.Box(p + new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), Solid.Metal);
             var arm = p + lamp.Toward * 0.8f + new Vector3(0f, 5.9f, 0f);
-            part.Casting.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
+            part.Furniture.Box(arm, new Vector3(0.1f, 0.1f, 0.1f) + Vector3.Abs(lamp.Toward) * 1.5f, Solid.Metal);
             var head = p + lamp.Toward * 1.5f + new Vector3(0f, 5.78f, 0f);
-            part.Casting.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
+            part.Furniture.Box(head + new Vector3(0f, 0.1f, 0f), new Vector3(0.5f, 0.1f, 0.5f), Solid.Metal);
             parts.LampHeads.Box(head, new Vector3(0.36f, 0.1f, 0.36f), Solid.Marking, bottom: true);
             Post(world, holder, p, 0.25f, 6f);
         }
         foreach (var tree in layout.Trees)
         {
             var part = parts.At(tree);
-            part.Casting.Box(tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Solid.Trunk);
+            part.Furniture.Box(tree + new Vector3(0f, 1.3f, 0f), new Vector3(0.3f, 2.6f, 0.3f), Solid.Trunk);
             var size = 1.6f + 0.25f * ((int)MathF.Abs(tree.X * 7f + tree.Z * 3f) % 4);
-            part.Casting.Shape(Crown, Matrix4x4.CreateScale(size, size * 0.9f, size) * Matrix4x4.CreateTranslation(tree + new Vector3(0f, 2.6f + size * 0.7f, 0f)), Solid.Leaves);
+            part.Furniture.Shape(Crown, Matrix4x4.CreateScale(size, size * 0.9f, size) * Matrix4x4.CreateTranslation(tree + new Vector3(0f, 2.6f + size * 0.7f, 0f)), Solid.Leaves);
             Post(world, holder, tree, 0.35f, 2.6f);
         }
     }
@@ -286,7 +287,7 @@ public static class CityBuilder
         var (redLamps, yellowLamps, greenLamps) = (new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero), new CityMesh(Vector3.Zero));
         foreach (var post in layout.TrafficLights)
         {
-            var body = parts.At(post.Crossing).Casting;
+            var body = parts.At(post.Crossing).Furniture;
             var p = post.Position;
             var f = post.Facing;
             var yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
@@ -307,11 +308,12 @@ public static class CityBuilder
             Static(world.CreateObject(material.Name, holder.Transform), mesh.Build(material.Name), material, shadows: false);
     }
 
-    internal static void Static(GameObject go, Mesh mesh, Material material, bool shadows)
+    internal static MeshRenderer Static(GameObject go, Mesh mesh, Material material, bool shadows)
     {
         var renderer = MeshRenderer.AddTo(go, mesh, material);
         renderer.CastShadows = shadows;
         renderer.IsStatic = true;
+        return renderer;
     }
 
     /// <summary>A lamp's material: its colour, and an emission that is always on.</summary>

@@ -21,6 +21,10 @@ public sealed class CityMesh
 
     public Mesh Build(string name) => builder.Build(name);
 
+    /// <summary>Another city mesh's shapes, after this one's.</summary>
+    public void Append(CityMesh other) =>
+        builder.Append(other.Build(""), Matrix4x4.CreateTranslation(other.Origin - Origin));
+
     /// <summary>A quad over four corners in order around it, facing along the normal.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud) =>
         builder.AddQuad(
@@ -70,12 +74,13 @@ public sealed class CityMesh
 
     /// <summary>
     /// A building: a shop front at street level, storeys of windows above, a parapet and a flat roof.
-    /// Each storey is its own quad, so the atlas band repeats along the wall but never up it.
+    /// The upper floors of a wall are one quad over the atlas's stacked storeys.
     /// </summary>
     public void Building(Building b, float baseY)
     {
         var f = b.Footprint;
         var storeys = Math.Max(1, (int)MathF.Floor(b.Height / CityAtlas.StoreyHeight));
+        var shop = b.Height < 40f;
         var top = baseY + b.Height;
         Span<(Vector3 A, Vector3 B, Vector3 N)> walls =
         [
@@ -87,12 +92,19 @@ public sealed class CityMesh
         foreach (var (a, c, n) in walls)
         {
             var u = Vector3.Distance(a, c) / CityAtlas.RepeatWidth;
-            for (var s = 0; s < storeys; s++)
+            var s = 0;
+            if (shop)
             {
-                var (vt, vb) = CityAtlas.Band(b.Style, shop: s == 0 && b.Height < 40f);
-                var y0 = baseY + s * CityAtlas.StoreyHeight;
-                var y1 = y0 + CityAtlas.StoreyHeight;
-                Wall(a, c, y0, y1, n, u, vt, vb);
+                var (st, sb) = CityAtlas.Shop(b.Style);
+                Wall(a, c, baseY, baseY + CityAtlas.StoreyHeight, n, u, st, sb);
+                s = 1;
+            }
+            while (s < storeys)
+            {
+                var count = Math.Min(storeys - s, CityAtlas.StackedStoreys);
+                var (vt, vb) = CityAtlas.Storeys(b.Style, count);
+                Wall(a, c, baseY + s * CityAtlas.StoreyHeight, baseY + (s + count) * CityAtlas.StoreyHeight, n, u, vt, vb);
+                s += count;
             }
             var (pt, pb) = CityAtlas.Parapet(b.Style);
             Wall(a, c, baseY + storeys * CityAtlas.StoreyHeight, top, n, u, pt, pb);

@@ -1,3 +1,5 @@
+using System.Buffers.Text;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Moto.Services.Http;
@@ -48,23 +50,39 @@ public sealed class TokenService(TimeProvider clock, ServicesSettings settings)
         return new SignIn(playerId, payload + "." + Sign(payload), expires);
     }
 
-    /// <summary>The player id the token was issued to; refuses forged, damaged and expired tokens.</summary>
+    /// <summary>
+    /// The player id the token was issued to; refuses forged, damaged and expired tokens. Every
+    /// signed-in call passes here, so it works on the token's own text and allocates only the id.
+    /// </summary>
     public string Validate(string? token)
     {
         if (string.IsNullOrEmpty(token)) throw ServiceFailure.Auth("sign-in required");
-        var parts = token.Split('.');
-        if (parts.Length != 3 || !long.TryParse(parts[1], out var expiry))
-            throw ServiceFailure.Auth("invalid token");
-        var expected = Encoding.ASCII.GetBytes(Sign(parts[0] + "." + parts[1]));
-        if (!CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(parts[2])))
+        var text = token.AsSpan();
+        var idEnd = text.IndexOf('.');
+        var expiryLength = idEnd < 0 ? -1 : text[(idEnd + 1)..].IndexOf('.');
+        if (expiryLength < 0) throw ServiceFailure.Auth("invalid token");
+        var payloadEnd = idEnd + 1 + expiryLength;
+        var signature = text[(payloadEnd + 1)..];
+        if (signature.Contains('.') || !long.TryParse(text[(idEnd + 1)..payloadEnd], out var expiry) || !IsSigned(text[..payloadEnd], signature))
             throw ServiceFailure.Auth("invalid token");
         if (clock.GetUtcNow().ToUnixTimeSeconds() >= expiry) throw ServiceFailure.Auth("token expired");
-        return parts[0];
+        return token[..idEnd];
     }
 
-    private string Sign(string payload) =>
-        Convert.ToBase64String(HMACSHA256.HashData(signingKey, Encoding.UTF8.GetBytes(payload)))
-            .TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    private string Sign(string payload) => Base64Url.EncodeToString(HMACSHA256.HashData(signingKey, Encoding.UTF8.GetBytes(payload)));
+
+    /// <summary>Whether the signature is the one this key gives the payload, compared in constant time.</summary>
+    private bool IsSigned(ReadOnlySpan<char> payload, ReadOnlySpan<char> signature)
+    {
+        // Our own payloads are short; anything longer is forged, but is still judged the same way.
+        var bytes = payload.Length <= 128 ? stackalloc byte[128 * 3] : new byte[Encoding.UTF8.GetMaxByteCount(payload.Length)];
+        var length = Encoding.UTF8.GetBytes(payload, bytes);
+        Span<byte> mac = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        HMACSHA256.HashData(signingKey, bytes[..length], mac);
+        Span<char> expected = stackalloc char[Base64Url.GetEncodedLength(HMACSHA256.HashSizeInBytes)];
+        Base64Url.EncodeToChars(mac, expected);
+        return CryptographicOperations.FixedTimeEquals(MemoryMarshal.AsBytes<char>(expected), MemoryMarshal.AsBytes(signature));
+    }
 
     private static void CheckCredential(string credential)
     {

@@ -1,7 +1,6 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
-using Moto.Services.Store;
 
 namespace Moto.Services.Http;
 
@@ -31,8 +30,8 @@ public static class RateLimits
         });
 
     private static RateLimitPartition<string> Bucket(HttpContext context, string key, int perSecond, int burst) =>
-        context.RequestServices.GetService<RedisState>() is { } store
-            ? RateLimitPartition.Get(key, k => new StoreTokenBucket(store, k, perSecond, burst))
+        context.RequestServices.GetService<StoreBudgets>() is { } budgets
+            ? RateLimitPartition.Get(key, k => new StoreTokenBucket(budgets, k, perSecond, burst))
             : RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
             {
                 TokenLimit = burst,

@@ -27,8 +27,6 @@ internal sealed class CompiledQuery
     /// <summary>Sequence of the last lobby of the previous page, from the continuation token.</summary>
     public long? After { get; }
 
-    public bool Matches(LobbyState lobby) => Matches(lobby.MaxPlayers, lobby.AvailableSlots);
-
     /// <summary>Filters only look at these two numbers, so a store can index lobbies by them.</summary>
     public bool Matches(int maxPlayers, int availableSlots)
     {

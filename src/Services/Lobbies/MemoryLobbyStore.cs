@@ -3,13 +3,15 @@ using Moto.Services.Http;
 namespace Moto.Services.Lobbies;
 
 /// <summary>
-/// Every open lobby in this process's memory, in creation order. One lock guards it: calls are
-/// short and the whole set is a few thousand entries at most.
+/// Every open lobby in this process's memory, in creation order, and the public ones indexed by
+/// what filters read. One lock guards it: calls are short, a query reads only the lobbies its
+/// filter accepts.
 /// </summary>
 public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clock) : ILobbyStore
 {
     private readonly object gate = new();
     private readonly List<LobbyState> byCreation = [];
+    private readonly LobbyIndex listed = new();
     private readonly Dictionary<string, LobbyState> byId = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LobbyState> byHost = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> perRange = new(StringComparer.Ordinal);
@@ -67,6 +69,7 @@ public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clo
                 LastHeartbeat = now,
             };
             lobby.Players.Add(playerId);
+            listed.File(lobby);
             byCreation.Add(lobby);
             byId.Add(lobby.Id, lobby);
             byHost.Add(playerId, lobby);
@@ -85,11 +88,10 @@ public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clo
             var results = new List<LobbyView>(query.Count);
             LobbyState? last = null;
             var skipped = 0;
-            var step = query.Ascending ? 1 : -1;
-            for (var i = StartIndex(query); i >= 0 && i < byCreation.Count && results.Count < query.Count; i += step)
+            foreach (var lobby in listed.Matching(query))
             {
-                var lobby = byCreation[i];
-                if (lobby.IsPrivate || IsHidden(lobby, now) || !query.Matches(lobby)) continue;
+                if (results.Count == query.Count) break;
+                if (IsHidden(lobby, now)) continue;
                 if (skipped++ < query.Skip) continue;
                 results.Add(lobby.View(playerId));
                 last = lobby;
@@ -109,7 +111,9 @@ public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clo
             if (!lobby.Players.Contains(playerId))
             {
                 if (lobby.AvailableSlots <= 0) throw ServiceFailure.Lobby(StatusCodes.Status409Conflict, "join failed: lobby is full");
+                listed.Unfile(lobby);
                 lobby.Players.Add(playerId);
+                listed.File(lobby);
                 lobby.Arriving[playerId] = clock.GetUtcNow();
             }
             return lobby.View(playerId);
@@ -185,19 +189,6 @@ public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clo
             : throw ServiceFailure.Lobby(StatusCodes.Status404NotFound, "lobby not found");
     }
 
-    private int StartIndex(CompiledQuery query)
-    {
-        if (query.After is not { } after) return query.Ascending ? 0 : byCreation.Count - 1;
-        // First index whose sequence is above the cursor; the list is sorted by sequence.
-        int lo = 0, hi = byCreation.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) / 2;
-            if (byCreation[mid].Sequence <= after) lo = mid + 1; else hi = mid;
-        }
-        return query.Ascending ? lo : lo - 1 - (lo > 0 && byCreation[lo - 1].Sequence == after ? 1 : 0);
-    }
-
     private bool IsHidden(LobbyState lobby, DateTimeOffset now) => now - lobby.LastHeartbeat >= settings.LobbyHiddenAfter;
 
     /// <summary>
@@ -222,15 +213,19 @@ public sealed class MemoryLobbyStore(ServicesSettings settings, TimeProvider clo
         }
     }
 
-    private static bool Leave(LobbyState lobby, string playerId)
+    private bool Leave(LobbyState lobby, string playerId)
     {
         lobby.Arriving.Remove(playerId);
-        return lobby.Players.Remove(playerId);
+        listed.Unfile(lobby);
+        var left = lobby.Players.Remove(playerId);
+        listed.File(lobby);
+        return left;
     }
 
     private void Remove(LobbyState lobby)
     {
         byId.Remove(lobby.Id);
+        listed.Unfile(lobby);
         byCreation.Remove(lobby);
         byHost.Remove(lobby.HostId);
         if (--perRange[lobby.Range] == 0) perRange.Remove(lobby.Range);

@@ -22,6 +22,19 @@ public class SceneObjectsTests
         Assert.Equal(kept, camera.FarClipPlane);
     }
 
+    [Theory]
+    [InlineData(1000f, 300f, 300f)]
+    [InlineData(100f, 300f, 100f)]
+    [InlineData(640f, float.PositiveInfinity, 640f)]
+    public void The_view_distance_is_the_render_distance_held_to_the_sight_limit_while_the_setting_reads_back_whole(float renderDistance, float sightLimit, float seen)
+    {
+        var camera = world.CreateObject("cam").AddComponent<Camera>();
+        camera.FarClipPlane = renderDistance;
+        camera.SightLimit = sightLimit;
+        Assert.Equal(seen, camera.ViewDistance);
+        Assert.Equal(renderDistance, camera.FarClipPlane);
+    }
+
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_MainCamera()
     {
@@ -135,6 +148,28 @@ public class SceneObjectsTests
         far.Enabled = false;
         Assert.NotEqual(version, scene.StaticVersion);
         Assert.Equal(2, StaticBatcher.Build(scene.Renderers).Count);
+    }
+
+    [Fact]
+    public void Static_renderers_merge_only_with_those_culled_at_the_same_distance()
+    {
+        var scene = RenderScene.Of(world);
+        var stone = new Material("Stone");
+        void Static(float x, float cullDistance)
+        {
+            var go = world.CreateObject("post");
+            go.Transform.LocalPosition = new Vector3(x, 0, 0);
+            var r = MeshRenderer.AddTo(go, Meshes.Cube(), stone);
+            r.IsStatic = true;
+            r.CullDistance = cullDistance;
+        }
+        Static(1, 80f); Static(2, 80f); Static(3, float.PositiveInfinity); Static(4, 0f);
+
+        var batches = StaticBatcher.Build(scene.Renderers);
+        Assert.Equal(2, batches.Count);
+        Assert.Equal(2, Assert.Single(batches, b => b.CullDistance == 80f).RendererCount);
+        // No distance (or none that makes sense) means drawn however far.
+        Assert.Equal(2, Assert.Single(batches, b => float.IsPositiveInfinity(b.CullDistance)).RendererCount);
     }
 
     [Theory]

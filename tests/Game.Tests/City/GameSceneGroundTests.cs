@@ -24,6 +24,21 @@ public class GameSceneGroundTests
         Assert.Equal(GameScene.CityFarClip, world.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!.FarClipPlane);
     }
 
+    [Theory]
+    [InlineData(true, GameScene.CityFarClip)]
+    [InlineData(false, Camera.MaxFarClip)]
+    public void At_the_longest_render_distance_the_city_is_seen_only_as_far_as_its_fog_hides_its_end(bool city, float seen)
+    {
+        using var world = new World(seed: 1);
+        using var _ = world.MakeCurrent();
+        PhysicsWorld.Of(world);
+        if (city) GameScene.Build(world);
+        else GameScene.BuildTestField(world);
+        var camera = world.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
+        camera.FarClipPlane = Camera.MaxFarClip;
+        Assert.Equal(seen, camera.ViewDistance);
+    }
+
     [Fact]
     public void The_test_field_stays_a_scene_of_its_own_without_the_city()
     {
