@@ -7,11 +7,14 @@ namespace Moto.Engine.Raylib;
 /// The merged groups a frame draws, each brought up to date, its copy for the distance chosen and
 /// uploaded before the frame's first draw: the software rasteriser finishes every queued draw
 /// before a buffer they read may be written, so writing between draws would stall the frame.
+/// At most one copy is made a frame; a group whose copy is not made yet draws its nearest one.
 /// </summary>
 internal sealed class GroupDraws
 {
     /// <summary>How many pixels across a cube of a group's coarser copy may cover before a finer copy is drawn.</summary>
-    private const float PixelsPerCell = 3f;
+    private const float PixelsPerCell = 4f;
+
+    private bool madeOne;
 
     private readonly List<Group> groups = new();
     private readonly List<(Raylib_cs.Mesh Mesh, Material Material)> lit = new();
@@ -35,6 +38,7 @@ internal sealed class GroupDraws
         lit.Clear();
         shadows.Clear();
         var shadowLevel = MergeGroup.LevelFor(shadowCell);
+        madeOne = false;
         foreach (var g in scene.MergeGroups)
         {
             g.Refresh();
@@ -47,12 +51,12 @@ internal sealed class GroupDraws
             if (inView(centre, radius))
             {
                 var pixel = MathF.Max(0f, Vector3.Distance(eye, centre) - radius) * pixelPerMetre;
-                var copy = g.Lit(MergeGroup.LevelFor(pixel * PixelsPerCell));
+                var copy = g.Lit(Level(g, MergeGroup.LevelFor(pixel * PixelsPerCell), shadow: false));
                 for (var i = 0; i < copy.Count; i++) lit.Add((cache.Mesh(g.Ready(copy[i])), copy[i].Material));
             }
             if (g.CastsShadows && castsHere(centre, radius))
             {
-                var copy = g.Shadows(shadowLevel);
+                var copy = g.Shadows(Level(g, shadowLevel, shadow: true));
                 for (var i = 0; i < copy.Count; i++) shadows.Add(cache.Mesh(g.Ready(copy[i])));
             }
             if (lit.Count == litStart && shadows.Count == shadowStart) continue;
@@ -60,5 +64,19 @@ internal sealed class GroupDraws
         }
         foreach (var mesh in scene.RetiredMeshes) cache.Forget(mesh);
         scene.RetiredMeshes.Clear();
+    }
+
+    /// <summary>The copy wanted if made or if none was made yet this frame, else the nearest made one, finer first (a group with none makes it).</summary>
+    private int Level(MergeGroup g, int wanted, bool shadow)
+    {
+        if (g.Made(wanted, shadow)) return wanted;
+        if (madeOne)
+            for (var step = 1; step < MergeGroup.Cells.Length; step++)
+            {
+                if (wanted - step >= 0 && g.Made(wanted - step, shadow)) return wanted - step;
+                if (wanted + step < MergeGroup.Cells.Length && g.Made(wanted + step, shadow)) return wanted + step;
+            }
+        madeOne = true;
+        return wanted;
     }
 }

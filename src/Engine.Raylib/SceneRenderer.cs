@@ -118,9 +118,9 @@ internal sealed class SceneRenderer : IDisposable
         frameFocus = eye + main.Transform.Forward * (reach * 0.6f);
         frameSun = sunDir;
         frameReach = shadows ? reach : -1f;
-        // Cubes of about two shadow map texels: the filter blurs a finer shadow mesh to the same.
+        // Cubes of about three shadow map texels: the soft filter blurs a finer shadow mesh to the same.
         groupDraws.Prepare(scene, cache, eye, inView, castsHere, 2f * MathF.Tan(main.FieldOfView * 0.5f * MathF.PI / 180f) / Math.Max(1, height),
-            4f * reach / ShadowSize);
+            6f * reach / ShadowSize);
         if (shadows) RenderShadows(scene, frameFocus, sunDir);
         Rlgl.SetClipPlanes(main.NearClipPlane, far);
 

@@ -21,9 +21,6 @@ public sealed class MergeGroup : Component
     /// <summary>Cube sizes of the copies, finest first: the full meshes, then <see cref="MeshClustering"/> ones.</summary>
     public static readonly float[] Cells = [0f, 0.02f, 0.04f, 0.08f, 0.16f];
 
-    /// <summary>From cubes this size on a part is a few pixels across: its sides need not be told apart.</summary>
-    private const float SidesUpTo = 0.08f;
-
     private readonly List<MergedMesh>?[] lit = new List<MergedMesh>?[Cells.Length];
     private readonly List<MergedMesh>?[] shadows = new List<MergedMesh>?[Cells.Length];
     private static readonly object Untextured = new();
@@ -39,6 +36,9 @@ public sealed class MergeGroup : Component
 
     /// <summary>The merged meshes of a copy of the parts that cast shadows.</summary>
     internal IReadOnlyList<MergedMesh> Shadows(int level) => shadows[level] ??= Merge(level, shadow: true);
+
+    /// <summary>Whether a copy's meshes are made already (for the lit pass, or the shadow's).</summary>
+    internal bool Made(int level, bool shadow) => (shadow ? shadows : lit)[level] is not null;
 
     /// <summary>The coarsest copy whose cubes are no larger than the given size.</summary>
     internal static int LevelFor(float cell)
@@ -161,7 +161,7 @@ public sealed class MergeGroup : Component
         for (var k = 0; k < members.Count; k++)
         {
             var m = members[k];
-            var mesh = MeshClustering.Clustered(m.Mesh, Cells[level], keepSides: !shadow && Cells[level] < SidesUpTo);
+            var mesh = MeshClustering.Clustered(m.Mesh, Cells[level], keepSides: !shadow);
             if (shadow)
             {
                 if (m.CastShadows) Take(null, mesh.Vertices.Length).Add(k, versions[k], m.Slots[0], mesh, new SubMesh(0, mesh.Indices.Length), placements[k]);
