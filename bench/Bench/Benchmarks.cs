@@ -16,5 +16,6 @@ public static class Benchmarks
         new RiderBenchmark(),
         new SessionBenchmark(),
         new EffectsBenchmark(),
+        new BikesBenchmark(),
     ];
 }

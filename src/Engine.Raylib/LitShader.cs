@@ -18,6 +18,10 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        // Merged meshes carry each part's colour and glow per vertex (the tangent slot holds the
+        // glow); every other mesh gets white and none.
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -26,9 +30,14 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragShadow;
+        // Flat: a triangle is one part's, in one colour, and flat values cost the rasteriser no set-up.
+        flat out vec4 fragColor;
+        flat out vec3 fragGlow;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor;
+            fragGlow = vertexTangent.rgb;
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -43,6 +52,8 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragShadow;
+        flat in vec4 fragColor;
+        flat in vec3 fragGlow;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -104,7 +115,7 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 texel = textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+            vec4 texel = (textured != 0 ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse) * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(viewPos - fragPosition);
@@ -135,7 +146,7 @@ internal sealed class LitShader : IDisposable
                 light += lightColor[i].rgb * lambert * fall;
                 spec += lightColor[i].rgb * shine(dot(n, normalize(ld + v))) * 0.3 * fall;
             }
-            vec3 color = texel.rgb * light + spec + emission;
+            vec3 color = texel.rgb * light + spec + emission + fragGlow;
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog);
             color = color / (1.0 + max(color - 1.0, 0.0) * 0.5);

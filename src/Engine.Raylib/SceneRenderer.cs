@@ -35,6 +35,12 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Matrix4x4 MirrorOnly = Matrix4x4.Transpose(RightHandedMirror.Model(Matrix4x4.Identity));
 
     private readonly List<StaticBatch> batches = new();
+    private readonly GroupDraws groupDraws = new();
+    private readonly Func<Vector3, float, bool> inView;
+    private readonly Func<Vector3, float, bool> castsHere;
+    private Vector3 frameFocus;
+    private Vector3 frameSun;
+    private float frameReach;
     private int batchedVersion = -1;
     private int lightCount;
     private readonly Comparison<StaticBatch> nearestFirst;
@@ -43,6 +49,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        inView = (centre, radius) => frustum.Intersects(centre, radius);
+        castsHere = (centre, radius) => frameReach > 0f && CastsHere(frameReach, eye, frameFocus, frameSun, centre, radius);
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Center, eye).CompareTo(Vector3.DistanceSquared(b.Center, eye));
         lit = Rl.LoadMaterialDefault();
         lit.Shader = shader.Shader;
@@ -106,7 +114,14 @@ internal sealed class SceneRenderer : IDisposable
         var sun = Sun(scene);
         var sunDir = sun is null ? new Vector3(0.3f, -1f, 0.2f) : sun.Transform.Forward;
         var shadows = scene.Quality.Shadows && shadow.Ready && sun is { Shadows: LightShadows.Soft };
-        if (shadows) RenderShadows(scene, eye + main.Transform.Forward * (scene.Quality.ShadowReach * 0.6f), sunDir);
+        var reach = scene.Quality.ShadowReach;
+        frameFocus = eye + main.Transform.Forward * (reach * 0.6f);
+        frameSun = sunDir;
+        frameReach = shadows ? reach : -1f;
+        // Cubes of about two shadow map texels: the filter blurs a finer shadow mesh to the same.
+        groupDraws.Prepare(scene, cache, eye, inView, castsHere, 2f * MathF.Tan(main.FieldOfView * 0.5f * MathF.PI / 180f) / Math.Max(1, height),
+            4f * reach / ShadowSize);
+        if (shadows) RenderShadows(scene, frameFocus, sunDir);
         Rlgl.SetClipPlanes(main.NearClipPlane, far);
 
         // Nearest first, so the depth test spares the shading of what lies behind.
@@ -150,12 +165,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in batches)
             if (b.CastShadows && WithinCull(b.Center, b.Radius, b.CullDistance) && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, b.Center, b.Radius))
                 DrawShadow(cache.Mesh(b.Mesh), MirrorOnly);
+        foreach (var g in groupDraws.Groups)
+            for (var i = g.Shadow; i < g.Shadow + g.ShadowCount; i++) DrawShadow(groupDraws.Shadows[i], g.Model);
         foreach (var r in scene.Renderers)
         {
-            if (StaticBatcher.Takes(r) || !r.CastShadows || r.Mesh is not { } mesh) continue;
+            if (!Loose(r) || !r.CastShadows || r.Mesh is not { } mesh) continue;
             var radius = Radius(r, mesh);
-            if (WithinCull(r.Transform.Position, radius, r.CullDistance) && InShadowArea(scene.Quality.ShadowReach, focus, sunDir, r.Transform.Position, radius))
-                DrawShadow(cache.Mesh(mesh), ModelMatrix(r));
+            if (WithinCull(r.Transform.Position, radius, r.CullDistance) && CastsHere(scene.Quality.ShadowReach, eye, focus, sunDir, r.Transform.Position, radius))
+                DrawShadow(cache.Mesh(mesh), ModelMatrix(r.Transform));
         }
         Rl.EndMode3D();
         Rl.EndTextureMode();
@@ -168,6 +185,15 @@ internal sealed class SceneRenderer : IDisposable
         DrawCount++;
         Recording?.Shadow.Add((mesh, model));
     }
+
+    /// <summary>
+    /// Whether a moving caster's shadow is drawn: within the shadow map's square and near enough
+    /// for its size, since past this many of its radii from the eye its shadow covers a few pixels.
+    /// </summary>
+    private static bool CastsHere(float extent, Vector3 eye, Vector3 focus, Vector3 sunDir, Vector3 centre, float radius) =>
+        Vector3.DistanceSquared(eye, centre) < radius * radius * (ShadowRadii * ShadowRadii) && InShadowArea(extent, focus, sunDir, centre, radius);
+
+    private const float ShadowRadii = 30f;
 
     /// <summary>Whether a sphere can cast into the shadow map: within its square across the sun's rays.</summary>
     private static bool InShadowArea(float extent, Vector3 focus, Vector3 sunDir, Vector3 centre, float radius)
@@ -242,8 +268,21 @@ internal sealed class SceneRenderer : IDisposable
         return count;
     }
 
+    private static readonly Vector4 White = Vector4.One;
+    private static readonly Vector4 NoGlow = Vector4.Zero;
+
+    /// <summary>What a mesh without colours or glow gives the lit shader's per-vertex colour and glow.</summary>
+    private static unsafe void PlainVertexDefaults()
+    {
+        var white = White;
+        var none = NoGlow;
+        Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        Rlgl.SetVertexAttributeDefault(4, &none, (int)ShaderAttributeDataType.Vec4, 4);
+    }
+
     private void DrawRenderers(RenderScene scene)
     {
+        PlainVertexDefaults();
         lastEmission = new Vector3(float.NaN);
         lastMask = -1;
         lastTextured = -1;
@@ -254,13 +293,15 @@ internal sealed class SceneRenderer : IDisposable
                 DrawLit(cache.Mesh(b.Mesh), b.Material, MirrorOnly, b.Center, b.Radius);
         GlFlush.Now();
         if (Recording is { } recording) recording.FlushedAfter = recording.Draws.Count;
+        foreach (var g in groupDraws.Groups)
+            for (var i = g.Lit; i < g.Lit + g.LitCount; i++) DrawLit(groupDraws.Lit[i].Mesh, groupDraws.Lit[i].Material, g.Model, g.Centre, g.Radius);
         foreach (var r in scene.Renderers)
         {
-            if (StaticBatcher.Takes(r) || r.Mesh is not { } mesh) continue;
+            if (!Loose(r) || r.Mesh is not { } mesh) continue;
             var t = r.Transform;
             var radius = Radius(r, mesh);
             if (!frustum.Intersects(t.Position, radius) || !WithinCull(t.Position, radius, r.CullDistance)) continue;
-            var model = ModelMatrix(r);
+            var model = ModelMatrix(t);
             if (mesh.SubMeshes.Count == 1)
             {
                 DrawLit(cache.Mesh(mesh), r.SharedMaterials[0], model, t.Position, radius);
@@ -334,6 +375,9 @@ internal sealed class SceneRenderer : IDisposable
         return mask;
     }
 
+    /// <summary>Drawn on its own: neither in a static batch nor in a group's merged meshes.</summary>
+    private static bool Loose(MeshRenderer r) => r.MergedInto is null && !StaticBatcher.Takes(r);
+
     private void RefreshBatches(RenderScene scene)
     {
         if (batchedVersion == scene.StaticVersion) return;
@@ -359,8 +403,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Raylib takes matrices the other way round from System.Numerics: transpose on the way.</summary>
-    private static Matrix4x4 ModelMatrix(MeshRenderer r) =>
-        Matrix4x4.Transpose(RightHandedMirror.World(r.Transform.Position, r.Transform.Rotation, r.Transform.LossyScale));
+    internal static Matrix4x4 ModelMatrix(Core.Transform t) =>
+        Matrix4x4.Transpose(RightHandedMirror.World(t.Position, t.Rotation, t.LossyScale));
 
     public void Dispose()
     {

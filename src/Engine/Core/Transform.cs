@@ -37,6 +37,21 @@ public sealed class Transform
 
     private int ownVersion;
 
+    /// <summary>
+    /// The own counters from this transform up to the ancestor (not its own): it grows whenever this
+    /// moves against the ancestor, whatever the ancestor does; -1 when the ancestor is not above.
+    /// </summary>
+    internal int VersionBelow(Transform ancestor)
+    {
+        var sum = 0;
+        for (var t = this; t != ancestor; t = t.Parent)
+        {
+            if (t is null) return -1;
+            sum += t.ownVersion;
+        }
+        return sum;
+    }
+
     // World pose as of cachedVersion: a version only grows, so an equal one means nothing changed.
     private int cachedVersion = -1;
     private Vector3 worldPosition;

@@ -48,9 +48,31 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
-    public BoundingBox Bounds { get; }
+    public BoundingBox Bounds { get; private set; }
+
+    /// <summary>Grows each time the vertices are moved in place, so the backend uploads them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Grows each time the tints or glows are written in place.</summary>
+    public int PaintVersion { get; private set; }
+
+    /// <summary>Per-vertex colour multiplying the material's (merged meshes carry their parts' colours so); null for none.</summary>
+    internal Color[]? Tints { get; init; }
+
+    /// <summary>Per-vertex glow added to the material's emission; null for none.</summary>
+    internal Vector3[]? Glows { get; init; }
 
     /// <summary>Index ranges in order; sub-mesh i is drawn with the renderer's material i (the last one when it has fewer).</summary>
     public IReadOnlyList<SubMesh> SubMeshes { get; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Told after the positions or normals were written in place: new bounds, and a new upload.</summary>
+    internal void VerticesMoved()
+    {
+        Bounds = BoundingBox.Of(Vertices);
+        Version++;
+    }
+
+    /// <summary>Told after the tints or glows were written in place.</summary>
+    internal void Repainted() => PaintVersion++;
 }

@@ -37,6 +37,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>The group that draws this renderer within its merged meshes, if one does.</summary>
+    internal MergeGroup? MergedInto { get; set; }
+
     /// <summary>
     /// Beyond this distance from the camera (m) it is neither drawn nor casts a shadow: small detail
     /// that far off covers a pixel or two at most.
@@ -121,6 +124,8 @@ public sealed class MeshRenderer : Component
         var scene = RenderScene.Of(World);
         scene.Renderers.Add(this);
         if (isStatic) scene.StaticVersion++;
+        // A part shown under a group joins its merged meshes.
+        else MergeGroup.Above(GameObject)?.MarkDirty();
     }
 
     protected internal override void OnDisable()

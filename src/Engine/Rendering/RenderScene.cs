@@ -14,6 +14,10 @@ public sealed class RenderScene
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
+    public List<MergeGroup> MergeGroups { get; } = new();
+
+    /// <summary>Merged meshes no longer drawn, for the backend to free its copies of.</summary>
+    internal List<Mesh> RetiredMeshes { get; } = new();
 
     /// <summary>Sky colour behind everything and the fog colour at the far clip.</summary>
     public Color SkyColor { get; set; } = new(0.53f, 0.72f, 0.92f);

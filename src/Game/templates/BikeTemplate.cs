@@ -114,6 +114,9 @@ public static class BikeTemplate
         suspension.rearDamper = 20f;
 
         BikeWorkshop.AddTo(root);
+        // The bike and its rider drawn merged: a few draws instead of a hundred and forty. The moving
+        // parts are placed again each frame, which costs less than drawing them on their own.
+        root.AddComponent<MergeGroup>();
         Repaint(root, kind.Paint);
         Tune(bike, kind.Tune, frontMaterial, rearMaterial);
     }
