@@ -23,6 +23,7 @@ public class AllocationTests
     private const int WarmUpFrames = 400;
     private const int Windows = 8;
     private const int FramesPerWindow = 60;
+    private const int Rounds = 3;
 
     private static readonly Dictionary<string, Func<FrameLoop>> Loops = new()
     {
@@ -36,23 +37,30 @@ public class AllocationTests
 
     /// <remarks>
     /// A one-off event (a notice opening, a pool growing) may allocate in some second; a cost paid
-    /// every frame shows in every window, so the quietest window must be empty.
+    /// every frame shows in every window, so the quietest window must be empty. A late optimising
+    /// recompile on a busy machine can leave every window of one round with a few bytes; a cost paid
+    /// every frame stays in every round, so a few more rounds of warm-up tell the two apart.
     /// </remarks>
     [Theory]
     [MemberData(nameof(LoopNames))]
     public void After_warm_up_frames_allocate_nothing(string loop)
     {
         using var run = Loops[loop]();
-        for (var i = 0; i < WarmUpFrames; i++) run.Frame();
-
-        var windows = new long[Windows];
-        for (var w = 0; w < Windows; w++)
+        var rounds = new List<string>();
+        for (var round = 0; round < Rounds; round++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < FramesPerWindow; i++) run.Frame();
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < WarmUpFrames; i++) run.Frame();
+            var windows = new long[Windows];
+            for (var w = 0; w < Windows; w++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < FramesPerWindow; i++) run.Frame();
+                windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            if (windows.Min() == 0) return;
+            rounds.Add(string.Join(", ", windows));
         }
-        Assert.True(windows.Min() == 0, $"bytes allocated in each {FramesPerWindow} frames: {string.Join(", ", windows)}");
+        Assert.Fail($"bytes allocated in each {FramesPerWindow} frames, round by round: {string.Join(" | ", rounds)}");
     }
 
     /// <summary>Parents and children with every per-frame hook, moving their transforms.</summary>
