@@ -74,9 +74,7 @@ public sealed class BikesBenchmark : IBenchmark
         for (var c = 0; c < Counts.Length; c++)
         {
             var name = $"city, {Counts[c]} bikes in view";
-            report.Figure($"{name}, frame p50", times[c].Percentile(50), "ms");
-            report.Figure($"{name}, frame p95", times[c].Percentile(95), "ms");
-            report.Figure($"{name}, frame p99", times[c].Percentile(99), "ms");
+            report.Frames(name, times[c]);
             report.Figure($"{name}, world step p50 (within the frame)", steps[c].Percentile(50), "ms");
             report.Figure($"{name}, draws per frame", draws[c] / (double)times[c].Count, "");
         }

@@ -81,9 +81,7 @@ public sealed class CityBenchmark : IBenchmark
 
         foreach (var (ground, name) in new[] { (City, "city"), (Field, "test field") })
         {
-            report.Figure($"game scene, {name}, frame p50", times[ground].Percentile(50), "ms");
-            report.Figure($"game scene, {name}, frame p95", times[ground].Percentile(95), "ms");
-            report.Figure($"game scene, {name}, frame p99", times[ground].Percentile(99), "ms");
+            report.Frames($"game scene, {name}", times[ground]);
             report.Figure($"game scene, {name}, draws per frame", draws[ground] / (double)times[ground].Count, "");
             report.Figure($"game scene, {name}, world step p50", steps[ground].Percentile(50), "ms");
             if (ThreadCpu.Available) report.Figure($"game scene, {name}, main thread CPU per frame (mean)", mainThread[ground] / times[ground].Count, "ms");
