@@ -34,11 +34,7 @@ public sealed class BikesBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
-            System.Console.Error.WriteLine("bikes: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return;
-        }
+        if (Display.Missing(Name)) return;
         using var world = new World(seed: 1);
         world.Scenes.Register(new SceneDefinition(0, "bench-city", GameScene.Build));
         world.Scenes.LoadNow(0);

@@ -23,11 +23,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(Report report)
     {
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null)
-        {
-            Console.Error.WriteLine("render: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return;
-        }
+        if (Display.Missing(Name)) return;
         using var world = new World(seed: 1);
         world.Scenes.Register(new SceneDefinition(GameScenes.Demo, GameScenes.DemoName, DemoScene.Build));
         world.Scenes.LoadNow(GameScenes.Demo);

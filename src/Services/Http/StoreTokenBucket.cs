@@ -15,7 +15,7 @@ namespace Moto.Services.Http;
 /// </summary>
 internal sealed class StoreTokenBucket(StoreBudgets budgets, string key, int perSecond, int burst) : RateLimiter
 {
-    /// <summary>The most tokens one call to the store takes: a budget of 4 a second or less is spent one by one.</summary>
+    /// <summary>The most tokens one call to the store takes: a budget under 8 a second is spent one by one.</summary>
     private const int MaxTaken = 64;
 
     private static readonly long HoldFor = Stopwatch.Frequency;
